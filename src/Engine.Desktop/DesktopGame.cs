@@ -26,7 +26,6 @@ public sealed class DesktopGame : Game
 	private SpriteBatch? _batch;
 	private Texture2D? _pixel;
 	private FontSystem? _fonts;
-	private bool _resizing;
 
 	/// <summary>Prepares the window; nothing is shown until <see cref="Game.Run()"/>.</summary>
 	public DesktopGame(DesktopGameOptions options, Log log)
@@ -44,8 +43,8 @@ public sealed class DesktopGame : Game
 		TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
 		IsMouseVisible = true;
 		Window.Title = options.Title;
+		// MonoGame resizes the back buffer itself when the window is resized.
 		Window.AllowUserResizing = true;
-		Window.ClientSizeChanged += OnClientSizeChanged;
 	}
 
 	/// <summary>True once the graphics device exists and the game's own start-up began.</summary>
@@ -159,28 +158,6 @@ public sealed class DesktopGame : Game
 		{
 			foreach (var pointerEvent in _pointerEvents)
 				_inputLog.Write(pointerEvent);
-		}
-	}
-
-	private void OnClientSizeChanged(object? sender, EventArgs e)
-	{
-		if (_resizing)
-			return;
-		var bounds = Window.ClientBounds;
-		if (bounds.Width <= 0 || bounds.Height <= 0)
-			return;
-		if (_graphics.PreferredBackBufferWidth == bounds.Width && _graphics.PreferredBackBufferHeight == bounds.Height)
-			return;
-		_resizing = true;
-		try
-		{
-			_graphics.PreferredBackBufferWidth = bounds.Width;
-			_graphics.PreferredBackBufferHeight = bounds.Height;
-			_graphics.ApplyChanges();
-		}
-		finally
-		{
-			_resizing = false;
 		}
 	}
 }

@@ -75,11 +75,15 @@ public static class DesktopLauncher
 	private static string DescribeWindowFailure(Exception ex)
 	{
 		var display = Environment.GetEnvironmentVariable("DISPLAY");
-		var sdl = SdlNative.LastError();
+		var onX11 = OperatingSystem.IsLinux()
+			&& string.Equals(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"), "x11", StringComparison.OrdinalIgnoreCase);
+		if (onX11 && X11Display.CanOpen() == false)
+			return $"cannot open the X display {display}. Is the X server running, and may this user connect to it?";
 		var what = ex is NoSuitableGraphicsDeviceException
 			? "no window with OpenGL could be made"
 			: $"the window could not be made ({ex.GetType().Name}: {ex.Message})";
 		var where = string.IsNullOrWhiteSpace(display) ? "" : $" on display {display}";
+		var sdl = SdlNative.LastError();
 		return sdl is null ? $"{what}{where}." : $"{what}{where} (SDL: {sdl}).";
 	}
 }

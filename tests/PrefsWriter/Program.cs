@@ -2,8 +2,8 @@ using DragTales.Engine.Diagnostics;
 using DragTales.Engine.Prefs;
 using DragTales.PrefsWriter;
 
-// Saves the preference store at the given path over and over, one step further each time, and
-// prints "saved <step>" after every save that completed. Runs until it is killed: the tests kill
+// Saves the preference store at the given path over and over, one step further each time. Prints
+// "saving <step>" as each save begins and "saved <step>" once it completed. Runs until it is killed: the tests kill
 // it at random moments to show a save cut short never leaves a damaged file.
 
 if (args.Length != 1)
@@ -21,6 +21,7 @@ if (log.Lines.Any(line => line.Level == LogLevel.Error))
 for (var step = prefs.GetInt("Step", -1) + 1; ; step++)
 {
 	WriterState.Apply(prefs, step);
+	Console.WriteLine($"saving {step}");
 	if (!prefs.Save())
 		return 4;
 	Console.WriteLine($"saved {step}");

@@ -41,6 +41,12 @@ public static class WriterState
 		return null;
 	}
 
+	/// <summary>
+	/// True for the steps whose Data is in the larger half. Their saves take longest, which makes
+	/// them the easiest to catch halfway through writing.
+	/// </summary>
+	public static bool IsLarge(int step) => step % 64 >= 32;
+
 	private static string KeyFor(int step) => "k" + step;
 
 	private static string DataFor(int step)

@@ -1,0 +1,9 @@
+namespace DragTales.Engine.Audio;
+
+/// <summary>What happened on an output.</summary>
+public enum AudioOutputEventKind
+{
+	Play,
+	Stop,
+	SetVolume,
+}

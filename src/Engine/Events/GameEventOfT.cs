@@ -1,0 +1,52 @@
+namespace DragTales.Engine.Events;
+
+/// <summary>
+/// An event that carries a value. Bound calls with a fixed argument in the asset get that
+/// argument; bound one-parameter calls without one get the invoked value. Otherwise it behaves
+/// as <see cref="GameEvent"/>.
+/// </summary>
+public class GameEvent<T> : GameEventBase
+{
+	private Action<T>[] _listeners = Array.Empty<Action<T>>();
+
+	public int ListenerCount => _listeners.Length;
+
+	public void AddListener(Action<T> listener)
+	{
+		ArgumentNullException.ThrowIfNull(listener);
+		var next = new Action<T>[_listeners.Length + 1];
+		_listeners.CopyTo(next, 0);
+		next[^1] = listener;
+		_listeners = next;
+	}
+
+	public void RemoveListener(Action<T> listener)
+	{
+		var index = Array.LastIndexOf(_listeners, listener);
+		if (index < 0)
+			return;
+		var next = new Action<T>[_listeners.Length - 1];
+		Array.Copy(_listeners, 0, next, 0, index);
+		Array.Copy(_listeners, index + 1, next, index, next.Length - index);
+		_listeners = next;
+	}
+
+	public void RemoveAllListeners() => _listeners = Array.Empty<Action<T>>();
+
+	public void Invoke(T value)
+	{
+		InvokePersistent(value);
+		var listeners = _listeners;
+		for (var i = 0; i < listeners.Length; i++)
+		{
+			try
+			{
+				listeners[i](value);
+			}
+			catch (Exception e)
+			{
+				Report(e, "event listener", WorldOf(listeners[i].Target));
+			}
+		}
+	}
+}

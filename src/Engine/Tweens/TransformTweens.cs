@@ -1,0 +1,88 @@
+using System.Numerics;
+
+namespace DragTales.Engine.Tweens;
+
+/// <summary>
+/// Tweens of a transform: position (world or local, whole or one axis), rotation, scale and jumps.
+/// Each starts at once (see <see cref="Tween"/> for timing), is owned by the transform, ends
+/// silently when the object is destroyed, and keeps running while the object is switched off.
+/// </summary>
+public static class TransformTweens
+{
+	/// <summary>Moves the world position to <paramref name="end"/>.</summary>
+	public static Tween Move(this Transform transform, Vector3 end, float duration) =>
+		new Vector3Tween(transform, Vector3Tween.Property.Position, end, duration).Launched();
+
+	/// <summary>Moves the local position to <paramref name="end"/>.</summary>
+	public static Tween LocalMove(this Transform transform, Vector3 end, float duration) =>
+		new Vector3Tween(transform, Vector3Tween.Property.LocalPosition, end, duration).Launched();
+
+	/// <summary>Moves the world x only; the other axes stay free for other tweens.</summary>
+	public static Tween MoveX(this Transform transform, float end, float duration) =>
+		new FloatTween(transform, FloatTween.Property.PositionX, end, duration).Launched();
+
+	public static Tween MoveY(this Transform transform, float end, float duration) =>
+		new FloatTween(transform, FloatTween.Property.PositionY, end, duration).Launched();
+
+	public static Tween MoveZ(this Transform transform, float end, float duration) =>
+		new FloatTween(transform, FloatTween.Property.PositionZ, end, duration).Launched();
+
+	/// <summary>Moves the local x only.</summary>
+	public static Tween LocalMoveX(this Transform transform, float end, float duration) =>
+		new FloatTween(transform, FloatTween.Property.LocalPositionX, end, duration).Launched();
+
+	public static Tween LocalMoveY(this Transform transform, float end, float duration) =>
+		new FloatTween(transform, FloatTween.Property.LocalPositionY, end, duration).Launched();
+
+	public static Tween LocalMoveZ(this Transform transform, float end, float duration) =>
+		new FloatTween(transform, FloatTween.Property.LocalPositionZ, end, duration).Launched();
+
+	/// <summary>
+	/// Turns the world euler angles (degrees) to <paramref name="endEuler"/>. The angles are tweened
+	/// as plain numbers from the world angles as read: from z 350 to z -10 the turn is the full
+	/// 360 degrees back, so pass the angle you mean (here 350 - 20 = 330 for the short way).
+	/// </summary>
+	public static Tween Rotate(this Transform transform, Vector3 endEuler, float duration) =>
+		new Vector3Tween(transform, Vector3Tween.Property.EulerAngles, endEuler, duration).Launched();
+
+	/// <summary>Turns the local euler angles to <paramref name="endEuler"/>, as numbers from <see cref="Transform.LocalEulerAngles"/> as read (see <see cref="Rotate"/>).</summary>
+	public static Tween LocalRotate(this Transform transform, Vector3 endEuler, float duration) =>
+		new Vector3Tween(transform, Vector3Tween.Property.LocalEulerAngles, endEuler, duration).Launched();
+
+	/// <summary>Turns the world rotation to <paramref name="end"/> the short way, about one axis.</summary>
+	public static Tween RotateQuaternion(this Transform transform, Quaternion end, float duration) =>
+		new QuaternionTween(transform, local: false, end, duration).Launched();
+
+	/// <summary>Turns the local rotation to <paramref name="end"/> the short way (restoring a recorded rotation).</summary>
+	public static Tween LocalRotateQuaternion(this Transform transform, Quaternion end, float duration) =>
+		new QuaternionTween(transform, local: true, end, duration).Launched();
+
+	/// <summary>Scales the local scale to <paramref name="end"/>.</summary>
+	public static Tween Scale(this Transform transform, Vector3 end, float duration) =>
+		new Vector3Tween(transform, Vector3Tween.Property.LocalScale, end, duration).Launched();
+
+	/// <summary>Scales all three local axes to <paramref name="end"/>.</summary>
+	public static Tween Scale(this Transform transform, float end, float duration) =>
+		new Vector3Tween(transform, Vector3Tween.Property.LocalScale, new Vector3(end), duration).Launched();
+
+	public static Tween ScaleX(this Transform transform, float end, float duration) =>
+		new FloatTween(transform, FloatTween.Property.LocalScaleX, end, duration).Launched();
+
+	public static Tween ScaleY(this Transform transform, float end, float duration) =>
+		new FloatTween(transform, FloatTween.Property.LocalScaleY, end, duration).Launched();
+
+	public static Tween ScaleZ(this Transform transform, float end, float duration) =>
+		new FloatTween(transform, FloatTween.Property.LocalScaleZ, end, duration).Launched();
+
+	/// <summary>
+	/// Moves the world position to <paramref name="end"/> along a straight line with
+	/// <paramref name="jumps"/> hops on top: each hop is a parabola on y peaking
+	/// <paramref name="power"/> above the line. The easing applies to the whole path.
+	/// </summary>
+	public static Tween Jump(this Transform transform, Vector3 end, float power, int jumps, float duration) =>
+		new Vector3Tween(transform, Vector3Tween.Property.Position, end, duration, power, Math.Max(1, jumps)).Launched();
+
+	/// <summary>Like <see cref="Jump"/> in local coordinates.</summary>
+	public static Tween LocalJump(this Transform transform, Vector3 end, float power, int jumps, float duration) =>
+		new Vector3Tween(transform, Vector3Tween.Property.LocalPosition, end, duration, power, Math.Max(1, jumps)).Launched();
+}

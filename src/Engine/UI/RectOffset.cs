@@ -1,0 +1,9 @@
+namespace DragTales.Engine.UI;
+
+/// <summary>Space kept free inside a layout group's rect, in canvas units.</summary>
+public record struct RectOffset(float Left, float Right, float Top, float Bottom)
+{
+	public readonly float Horizontal => Left + Right;
+
+	public readonly float Vertical => Top + Bottom;
+}

@@ -1,0 +1,12 @@
+namespace DragTales.Engine.UI;
+
+/// <summary>How far a <see cref="ScrollRect"/>'s content may move.</summary>
+public enum ScrollMovement
+{
+	/// <summary>Anywhere.</summary>
+	Unrestricted,
+	/// <summary>Bounces back in the authoring tool; kept inside the viewport here, as <see cref="Clamped"/>.</summary>
+	Elastic,
+	/// <summary>Never past the viewport's edges.</summary>
+	Clamped,
+}

@@ -1,0 +1,56 @@
+using DragTales.Desktop.Tests.Harness;
+using Xunit.Abstractions;
+
+namespace DragTales.Desktop.Tests;
+
+[Collection(GameWindowCollection.Name)]
+public sealed class GameWindowTests(ITestOutputHelper output)
+{
+	[SkippableFact]
+	public void Window_opens_in_portrait_and_draws_a_picture()
+	{
+		Skip.If(DisplayAvailability.MissingReason is not null, DisplayAvailability.MissingReason);
+		using var game = GameProcess.Start(output);
+		game.WaitForWindow();
+
+		Assert.Equal((540, 960), game.WindowSize());
+		var shot = game.CaptureWhen("start", s => s.DistinctColours() > 8);
+		Assert.Equal((540, 960), (shot.Width, shot.Height));
+		Assert.True(shot.DistinctColours() > 8, $"the window looks blank: {shot.DistinctColours()} colours");
+		// Four corners and the middle must not all be one colour either.
+		var probes = new[] { shot.Pixel(5, 5), shot.Pixel(534, 5), shot.Pixel(5, 954), shot.Pixel(534, 954), shot.Pixel(270, 480) };
+		Assert.True(probes.Distinct().Count() > 1, "the window is one flat colour");
+	}
+
+	[SkippableFact]
+	public void Resized_window_is_drawn_to_its_new_edges()
+	{
+		Skip.If(DisplayAvailability.MissingReason is not null, DisplayAvailability.MissingReason);
+		using var game = GameProcess.Start(output);
+		game.WaitForWindow();
+		game.CaptureWhen("before", s => s.DistinctColours() > 8);
+
+		game.Xdotool("windowsize", game.WindowId, "720", "640");
+		var shot = game.CaptureWhen("after", s => s.Width == 720 && s.Height == 640 && s.BlackShare(600, 520, 120, 120) < 0.5);
+
+		Assert.Equal((720, 640), (shot.Width, shot.Height));
+		// A back buffer left at the old size leaves the new area unpainted.
+		Assert.True(shot.BlackShare(600, 520, 120, 120) < 0.5, "the new corner of the window was never drawn");
+	}
+
+	[SkippableFact]
+	public void Silent_machine_gives_one_sound_line_and_no_library_noise()
+	{
+		Skip.If(DisplayAvailability.MissingReason is not null, DisplayAvailability.MissingReason);
+		using var game = GameProcess.Start(output);
+		game.WaitForWindow();
+		game.CaptureWhen("start", s => s.DistinctColours() > 8);
+
+		var errors = game.Errors;
+		output.WriteLine(errors);
+		Assert.DoesNotContain("ALSA lib", errors);
+		Assert.DoesNotContain("Exception", errors);
+		var soundLines = errors.Split('\n').Count(line => line.StartsWith("Sound is off: no audio device", StringComparison.Ordinal));
+		Assert.True(soundLines <= 1, $"sound was reported {soundLines} times");
+	}
+}
