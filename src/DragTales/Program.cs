@@ -1,5 +1,6 @@
 using DragTales.Desktop;
 using DragTales.Engine.Diagnostics;
+using DragTales.Engine.Prefs;
 
 namespace DragTales;
 
@@ -10,6 +11,9 @@ public static class Program
 	public static int Main(string[] args)
 	{
 		var log = Log.Console();
-		return DesktopLauncher.Run(new DesktopGameOptions(), log);
+		var options = new DesktopGameOptions();
+		return DesktopLauncher.Run(options,
+			() => DesktopHost.Create(log, options.AssetRoot, [typeof(Program).Assembly], Preferences.DefaultPath("DragTales")),
+			log);
 	}
 }

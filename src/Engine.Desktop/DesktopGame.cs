@@ -1,46 +1,61 @@
 using DragTales.Desktop.Audio;
 using DragTales.Desktop.Input;
+using DragTales.Desktop.Rendering;
+using DragTales.Engine.Audio;
 using DragTales.Engine.Diagnostics;
-using FontStashSharp;
+using DragTales.Engine.Rendering;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
+using EngineKeys = DragTales.Engine.Keys;
+using XnaKeys = Microsoft.Xna.Framework.Input.Keys;
 
 namespace DragTales.Desktop;
 
 /// <summary>
-/// The game window. Runs a fixed 60 Hz step: MonoGame calls Update once per 1/60 s of real time
-/// and catches up with extra updates when a frame runs long, so simulated time follows the wall
-/// clock without the game ever seeing a huge or a zero step. Vsync is off; the fixed step paces
-/// the loop by itself, also under Xvfb where there is no refresh to wait for.
+/// The game window: steps the engine's host and draws its frame. Runs a fixed 60 Hz step (or the
+/// rate the game asks for): MonoGame calls Update once per step of real time and catches up
+/// with extra updates when a frame runs long, so game time follows the wall clock without the
+/// game ever seeing a huge or a zero step. Vsync is off; the fixed step paces the loop by itself,
+/// also under Xvfb where there is no refresh to wait for.
 /// </summary>
 public sealed class DesktopGame : Game
 {
 	private readonly DesktopGameOptions _options;
+	private readonly DesktopHost _desktop;
 	private readonly Log _log;
 	private readonly GraphicsDeviceManager _graphics;
 	private readonly PointerTracker _pointer = new();
+	private readonly FramePointer _framePointer = new();
 	private readonly List<PointerEvent> _pointerEvents = new();
+	private readonly DrawList _drawList = new();
 	private SdlPointerEvents? _sdlPointer;
 	private InputLog? _inputLog;
-	private SpriteBatch? _batch;
-	private Texture2D? _pixel;
-	private FontSystem? _fonts;
+	private SoundEffectOutput? _soundOutput;
+	private TextPainter? _text;
+	private SpriteTextures? _textures;
+	private FrameRenderer? _renderer;
+	private int _frameRate = 60;
+	private bool _wasActive;
+	private bool _quitSent;
 
-	/// <summary>Prepares the window; nothing is shown until <see cref="Game.Run()"/>.</summary>
-	public DesktopGame(DesktopGameOptions options, Log log)
+	/// <summary>Prepares the window for the host; nothing is shown until <see cref="Game.Run()"/>.</summary>
+	public DesktopGame(DesktopGameOptions options, DesktopHost desktop, Log log)
 	{
 		_options = options;
+		_desktop = desktop;
 		_log = log;
 		_graphics = new GraphicsDeviceManager(this)
 		{
 			PreferredBackBufferWidth = options.Width,
 			PreferredBackBufferHeight = options.Height,
+			// Sprite masks need a stencil buffer.
+			PreferredDepthStencilFormat = DepthFormat.Depth24Stencil8,
 			SynchronizeWithVerticalRetrace = false,
 			IsFullScreen = false,
 		};
 		IsFixedTimeStep = true;
-		TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
+		TargetElapsedTime = TimeSpan.FromSeconds(1.0 / _frameRate);
 		IsMouseVisible = true;
 		Window.Title = options.Title;
 		// MonoGame resizes the back buffer itself when the window is resized.
@@ -62,63 +77,65 @@ public sealed class DesktopGame : Game
 			_log.Warning("Pointer: SDL events are out of reach, polling MonoGame's mouse state instead.");
 		_inputLog = InputLog.FromEnvironment(_log);
 		Sound = SoundDevice.Open(_log);
+		var world = _desktop.World;
+		if (Sound.IsAvailable)
+		{
+			_soundOutput = new SoundEffectOutput(world.Clock, _log);
+			world.Services.Set<IAudioOutput>(_soundOutput);
+		}
+		else
+			world.Services.Set<IAudioOutput>(new SilentAudioOutput(world.Clock));
 		base.Initialize();
 	}
 
 	/// <inheritdoc />
 	protected override void LoadContent()
 	{
-		_batch = new SpriteBatch(GraphicsDevice);
-		_pixel = new Texture2D(GraphicsDevice, 1, 1);
-		_pixel.SetData(new[] { Color.White });
-		var fontPath = Path.Combine(_options.AssetRoot, "Fonts", "DejaVuSans.ttf");
-		try
-		{
-			_fonts = new FontSystem();
-			_fonts.AddFont(File.ReadAllBytes(fontPath));
-		}
-		catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-		{
-			_fonts = null;
-			_log.Warning($"Text is off: cannot read the font {fontPath}: {ex.Message}");
-		}
+		_text = TextPainter.Load(Path.Combine(_options.AssetRoot, "Fonts", "DejaVuSans.ttf"), _log);
+		_textures = new SpriteTextures(GraphicsDevice, _text, _options.AssetRoot, _log);
+		_renderer = new FrameRenderer(GraphicsDevice, _textures, _text);
+		var bounds = GraphicsDevice.PresentationParameters.Bounds;
+		_desktop.World.Screen.SetSize(bounds.Width, bounds.Height);
+		if (_options.StartScene is { } scene)
+			_desktop.LoadScene(scene);
+		else
+			_desktop.LoadFirstScene();
 	}
 
 	/// <inheritdoc />
 	protected override void Update(GameTime gameTime)
 	{
+		var world = _desktop.World;
+		var size = GraphicsDevice.PresentationParameters.Bounds;
+		world.Screen.SetSize(size.Width, size.Height);
 		ReadPointer();
+		_desktop.Host.Pointer = _framePointer.Next(size.Height, ReadKeys());
+		var step = gameTime.ElapsedGameTime.TotalSeconds;
+		_desktop.Host.Step(step, step);
+		FollowFrameRate(world.Clock.TargetFrameRate);
 		base.Update(gameTime);
 	}
 
 	/// <inheritdoc />
 	protected override void Draw(GameTime gameTime)
 	{
-		var device = GraphicsDevice;
-		var size = device.Viewport.Bounds;
-		device.Clear(new Color(32, 44, 70));
-		if (_batch is null || _pixel is null)
+		if (_renderer is null)
 			return;
-		_batch.Begin(samplerState: SamplerState.LinearClamp);
-		for (var band = 0; band < 12; band++)
-		{
-			var top = size.Height * band / 12;
-			var bottom = size.Height * (band + 1) / 12;
-			var shade = new Color(40 + band * 8, 60 + band * 6, 110 + band * 5);
-			_batch.Draw(_pixel, new Rectangle(0, top, size.Width, bottom - top), shade);
-		}
-		_batch.Draw(_pixel, new Rectangle(size.Width / 2 - 60, size.Height / 2 - 60, 120, 120), new Color(240, 190, 60));
-		if (_pointer.IsPressed)
-			_batch.Draw(_pixel, new Rectangle(_pointer.X - 12, _pointer.Y - 12, 24, 24), new Color(230, 80, 90));
-		if (_fonts is not null)
-		{
-			var title = _fonts.GetFont(48);
-			var text = _options.Title;
-			var measured = title.MeasureString(text);
-			_batch.DrawString(title, text, new Vector2((size.Width - measured.X) / 2f, size.Height * 0.2f), Color.White);
-		}
-		_batch.End();
+		DrawListBuilder.Build(_desktop.World, _drawList);
+		var size = GraphicsDevice.PresentationParameters.Bounds;
+		_renderer.Draw(_drawList, size.Width, size.Height);
 		base.Draw(gameTime);
+	}
+
+	/// <inheritdoc />
+	protected override void OnActivated(object sender, EventArgs args)
+	{
+		if (_wasActive)
+			return;
+		_wasActive = true;
+		_desktop.World.NotifyPause(false);
+		_soundOutput?.SetPaused(false);
+		base.OnActivated(sender, args);
 	}
 
 	/// <inheritdoc />
@@ -126,7 +143,20 @@ public sealed class DesktopGame : Game
 	{
 		// A press can't outlive focus: the release may go to another window.
 		_pointer.Cancel();
+		if (_wasActive)
+		{
+			_wasActive = false;
+			_desktop.World.NotifyPause(true);
+			_soundOutput?.SetPaused(true);
+		}
 		base.OnDeactivated(sender, args);
+	}
+
+	/// <inheritdoc />
+	protected override void OnExiting(object sender, ExitingEventArgs args)
+	{
+		SendQuit();
+		base.OnExiting(sender, args);
 	}
 
 	/// <inheritdoc />
@@ -134,13 +164,32 @@ public sealed class DesktopGame : Game
 	{
 		if (disposing)
 		{
+			SendQuit();
 			_sdlPointer?.Dispose();
 			_inputLog?.Dispose();
-			_fonts?.Dispose();
-			_pixel?.Dispose();
-			_batch?.Dispose();
+			_soundOutput?.Dispose();
+			_renderer?.Dispose();
+			_textures?.Dispose();
+			_text?.Dispose();
 		}
 		base.Dispose(disposing);
+	}
+
+	private void SendQuit()
+	{
+		if (_quitSent || !HasStarted)
+			return;
+		_quitSent = true;
+		_desktop.Host.Quit();
+	}
+
+	private void FollowFrameRate(int wanted)
+	{
+		var rate = wanted > 0 ? Math.Clamp(wanted, 10, 240) : 60;
+		if (rate == _frameRate)
+			return;
+		_frameRate = rate;
+		TargetElapsedTime = TimeSpan.FromSeconds(1.0 / rate);
 	}
 
 	private void ReadPointer()
@@ -154,10 +203,28 @@ public sealed class DesktopGame : Game
 		}
 		_pointerEvents.Clear();
 		_pointer.TakeEvents(_pointerEvents);
+		_framePointer.Add(_pointerEvents);
+		if (_pointer.HasPosition)
+			_framePointer.Hover(_pointer.X, _pointer.Y);
 		if (_inputLog is not null)
 		{
 			foreach (var pointerEvent in _pointerEvents)
 				_inputLog.Write(pointerEvent);
 		}
+	}
+
+	private EngineKeys ReadKeys()
+	{
+		if (!IsActive)
+			return EngineKeys.None;
+		var keyboard = Keyboard.GetState();
+		var keys = EngineKeys.None;
+		if (keyboard.IsKeyDown(XnaKeys.Space))
+			keys |= EngineKeys.Space;
+		if (keyboard.IsKeyDown(XnaKeys.Escape))
+			keys |= EngineKeys.Escape;
+		if (keyboard.IsKeyDown(XnaKeys.Enter))
+			keys |= EngineKeys.Enter;
+		return keys;
 	}
 }

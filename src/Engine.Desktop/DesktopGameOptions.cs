@@ -14,4 +14,7 @@ public sealed record DesktopGameOptions
 
 	/// <summary>Folder holding Fonts/, Images/ and the rest; by default assets/ beside the executable.</summary>
 	public string AssetRoot { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets");
+
+	/// <summary>Scene to start with (a name from the scene list or a scene file); the list's first when null.</summary>
+	public string? StartScene { get; init; }
 }

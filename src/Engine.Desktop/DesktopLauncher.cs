@@ -13,7 +13,7 @@ public static class DesktopLauncher
 	private const string DisplayMessage = "DragTales needs a graphical display: ";
 
 	/// <summary>Runs the game until the player closes it and returns the process exit code.</summary>
-	public static int Run(DesktopGameOptions options, Log log, TextWriter? errors = null)
+	public static int Run(DesktopGameOptions options, Func<DesktopHost> createHost, Log log, TextWriter? errors = null)
 	{
 		errors ??= Console.Error;
 		var problem = PrepareDisplay();
@@ -26,12 +26,22 @@ public static class DesktopLauncher
 		DesktopGame? game = null;
 		try
 		{
-			game = new DesktopGame(options, log);
+			var desktop = createHost();
+			try
+			{
+				game = new DesktopGame(options, desktop, log);
+			}
+			catch (Exception ex)
+			{
+				errors.WriteLine(DisplayMessage + DescribeWindowFailure(ex));
+				return ExitCodes.NoDisplay;
+			}
 			game.Run();
 			return ExitCodes.Ok;
 		}
-		catch (Exception ex) when (game is null || !game.HasStarted)
+		catch (Exception ex) when (game is not null && !game.HasStarted)
 		{
+			// The device is made inside Run, before the game's own start-up.
 			errors.WriteLine(DisplayMessage + DescribeWindowFailure(ex));
 			return ExitCodes.NoDisplay;
 		}

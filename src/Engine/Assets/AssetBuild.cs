@@ -73,7 +73,7 @@ internal sealed partial class AssetBuild
 		}
 		Transform? container = parent;
 		GameObject? wrapper = null;
-		if (mode != BuildMode.Scene && count > 1)
+		if (mode == BuildMode.Instance && count > 1)
 		{
 			wrapper = _world.CreateObject(LastPart(file.Path), parent);
 			container = wrapper.Transform;
@@ -674,19 +674,22 @@ internal sealed partial class AssetBuild
 		return best != null && bestDistance <= Math.Max(1, name.Length / 3) ? $" (did you mean '{best}'?)" : "";
 	}
 
+	/// <summary>Edits between two names, a swap of neighbours counting as one ("cuont" is one from "count").</summary>
 	private static int Distance(string a, string b)
 	{
-		var prev = new int[b.Length + 1];
-		var cur = new int[b.Length + 1];
+		var d = new int[a.Length + 1, b.Length + 1];
+		for (var i = 0; i <= a.Length; i++)
+			d[i, 0] = i;
 		for (var j = 0; j <= b.Length; j++)
-			prev[j] = j;
+			d[0, j] = j;
 		for (var i = 1; i <= a.Length; i++)
-		{
-			cur[0] = i;
 			for (var j = 1; j <= b.Length; j++)
-				cur[j] = Math.Min(Math.Min(cur[j - 1] + 1, prev[j] + 1), prev[j - 1] + (a[i - 1] == b[j - 1] ? 0 : 1));
-			(prev, cur) = (cur, prev);
-		}
-		return prev[b.Length];
+			{
+				var cost = a[i - 1] == b[j - 1] ? 0 : 1;
+				d[i, j] = Math.Min(Math.Min(d[i - 1, j] + 1, d[i, j - 1] + 1), d[i - 1, j - 1] + cost);
+				if (i > 1 && j > 1 && a[i - 1] == b[j - 2] && a[i - 2] == b[j - 1])
+					d[i, j] = Math.Min(d[i, j], d[i - 2, j - 2] + 1);
+			}
+		return d[a.Length, b.Length];
 	}
 }

@@ -92,8 +92,20 @@ public sealed class AssetLoader
 		return reports;
 	}
 
-	/// <summary>A sprite by reference, for code: "Art/Props#Fan" (named art of a file). Null (logged) when missing or broken.</summary>
-	public Sprite? LoadArt(string reference) => LoadDefinition(reference, "art", static (d, f, r, s) => d.NamedArt(f, r, "", s));
+	/// <summary>
+	/// A sprite for code: named art of a file ("Art/Props#Fan") or a PNG by path ("Art/girl.png",
+	/// one shared sprite per image). Null (logged) when missing or broken.
+	/// </summary>
+	public Sprite? LoadArt(string reference)
+	{
+		if (reference.Contains('#'))
+			return LoadDefinition(reference, "art", static (d, f, r, s) => d.NamedArt(f, r, "", s));
+		var problems = new List<AssetProblem>();
+		var sprite = Definitions.Image(reference, problems);
+		if (problems.Count > 0)
+			World.Log.Error(new AssetReport(reference, problems).ToString());
+		return sprite;
+	}
 
 	/// <summary>A clip by reference, for code: "Sounds/Common#Win" (named sound of a file). Null (logged) when missing or broken.</summary>
 	public AudioClip? LoadSound(string reference) => LoadDefinition(reference, "sound", static (d, f, r, s) => d.NamedSound(f, r, "", s));

@@ -25,6 +25,9 @@ internal sealed class Definitions
 	private readonly Dictionary<(AssetFile File, string Key), (object? Value, AssetProblem[] Problems)> _cache = new();
 	private readonly HashSet<(AssetFile File, string Key)> _inProgress = new();
 
+	// Stands for "no file" in the cache: images loaded by path from code.
+	private readonly AssetFile _images = AssetFile.FromMissing("images");
+
 	public Definitions(AssetLoader loader) => _loader = loader;
 
 	public void Clear() => _cache.Clear();
@@ -140,27 +143,36 @@ internal sealed class Definitions
 			Problem(sink, file, loc + ".image", $"expected the resource path of a PNG, got {Json.Describe(image)}");
 			return null;
 		}
-		var path = image.GetString()!;
+		var sprite = ImageFromPath(image.GetString()!, file, loc + ".image", sink, name);
+		if (sprite != null)
+			ReadCommon(e, sprite, file, loc, sink);
+		return sprite;
+	}
+
+	/// <summary>A PNG as a sprite with the default pixels per unit and a centred pivot, one per path (for code).</summary>
+	public Sprite? Image(string path, List<AssetProblem> sink) =>
+		Cached(_images, path, sink, problems => ImageFromPath(path, _images, "", problems, Path.GetFileNameWithoutExtension(path)));
+
+	private Sprite? ImageFromPath(string path, AssetFile file, string loc, List<AssetProblem> sink, string name)
+	{
 		var refusal = ResourceStore.Refusal(path);
 		if (refusal != null)
 		{
-			Problem(sink, file, loc + ".image", $"path '{path}' refused: {refusal}");
+			Problem(sink, file, loc, $"path '{path}' refused: {refusal}");
 			return null;
 		}
 		var bytes = _loader.Resources.LoadBytes(path);
 		if (bytes == null)
 		{
-			Problem(sink, file, loc + ".image", $"image '{path}' not found");
+			Problem(sink, file, loc, $"image '{path}' not found");
 			return null;
 		}
 		if (!TryPngSize(bytes, out var width, out var height))
 		{
-			Problem(sink, file, loc + ".image", $"'{path}' is not a PNG image");
+			Problem(sink, file, loc, $"'{path}' is not a PNG image");
 			return null;
 		}
-		var sprite = new Sprite { Name = name, ImagePath = path, ImageBytes = bytes, PixelSize = new Vector2(width, height) };
-		ReadCommon(e, sprite, file, loc, sink);
-		return sprite;
+		return new Sprite { Name = name, ImagePath = path, ImageBytes = bytes, PixelSize = new Vector2(width, height) };
 	}
 
 	private static bool TryPngSize(byte[] bytes, out int width, out int height)

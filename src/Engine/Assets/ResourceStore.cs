@@ -11,7 +11,7 @@ namespace DragTales.Engine.Assets;
 /// .png, .wav, then the others in name order.
 /// <para>
 /// Only plain relative paths are accepted: letters, digits, space, '_', '-', '.' and '/', no
-/// empty, "." or ".." part, nothing rooted, no backslash. Anything else is refused with a logged
+/// empty, "." or ".." segment, nothing rooted, no backslash. Anything else is refused with a logged
 /// error and reads as missing, so no asset can make the game read outside its folder.
 /// </para>
 /// Safe to use from any thread; nothing is cached here.
@@ -53,12 +53,12 @@ public sealed class ResourceStore
 		}
 		if (path[0] == '/')
 			return "the path must be relative to the assets folder";
-		foreach (var part in path.Split('/'))
+		foreach (var segment in path.Split('/'))
 		{
-			if (part.Length == 0)
-				return "the path has an empty part";
-			if (part == "." || part == "..")
-				return $"the part '{part}' is not allowed";
+			if (segment.Length == 0)
+				return "the path has an empty segment";
+			if (segment == "." || segment == "..")
+				return $"the segment '{segment}' is not allowed";
 		}
 		return null;
 	}

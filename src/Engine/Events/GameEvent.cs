@@ -4,7 +4,7 @@ namespace DragTales.Engine.Events;
 /// An event without a value, for fields written in assets ("onComplete", a button's click):
 /// the persistent calls bound from the asset run first, then the listeners added in code, in the
 /// order they were added. Listeners added or removed while it fires take effect from the next
-/// <see cref="Invoke"/>. Firing allocates nothing.
+/// <see cref="Invoke"/>. Firing allocates nothing for listeners added in code.
 /// </summary>
 public class GameEvent : GameEventBase
 {

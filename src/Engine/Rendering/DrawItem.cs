@@ -38,6 +38,9 @@ public struct DrawItem
 
 	public bool Wrap;
 
+	/// <summary>The text is already in visual order for right-to-left reading; lines break and align from the right.</summary>
+	public bool RightToLeft;
+
 	/// <summary>Line points in screen pixels, and the line's width in pixels.</summary>
 	public Vector2[]? Points;
 

@@ -20,6 +20,8 @@ public static partial class DrawListBuilder
 	public static void Build(World world, DrawList list)
 	{
 		list.Clear();
+		// Place the canvases first, so world sprites inside UI strips follow a camera that moved this frame.
+		UI.Canvas.ForceUpdateCanvases(world);
 		var screenW = world.Screen.Width;
 		var screenH = world.Screen.Height;
 		list.ScreenWidth = screenW;

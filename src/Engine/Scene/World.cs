@@ -398,6 +398,40 @@ public sealed class World
 	/// <summary>Raised after a scene has been built and its creation hooks have run.</summary>
 	public event Action<string>? SceneLoaded;
 
+	// ---- work handed to the main thread ----
+
+	private readonly ConcurrentQueue<Action> _posted = new();
+	private readonly List<Action> _postedNow = new();
+
+	/// <summary>
+	/// Hands an action to the main thread from any thread (service callbacks). It runs at the start
+	/// of the next frame, never inside the call, so a callback is never re-entrant.
+	/// </summary>
+	public void Post(Action action) => _posted.Enqueue(action);
+
+	/// <summary>Runs an action on the main thread after <paramref name="seconds"/> of game time (at least the next frame), whatever happens to the scene.</summary>
+	public void After(double seconds, Action action) => Calls.Schedule(action, Math.Max(seconds, 1e-4));
+
+	private void DrainPosted()
+	{
+		// Only what was posted before this frame began; actions posted while draining wait a frame.
+		var n = _posted.Count;
+		for (var i = 0; i < n && _posted.TryDequeue(out var a); i++)
+			_postedNow.Add(a);
+		for (var i = 0; i < _postedNow.Count; i++)
+		{
+			try
+			{
+				_postedNow[i]();
+			}
+			catch (Exception e)
+			{
+				ReportException(e, "a posted callback");
+			}
+		}
+		_postedNow.Clear();
+	}
+
 	// ---- the frame ----
 
 	/// <summary>Steps one frame. See the class summary for the order.</summary>
@@ -407,6 +441,7 @@ public sealed class World
 		try
 		{
 			Clock.Advance(deltaSeconds, realDeltaSeconds);
+			DrainPosted();
 			Input.BeginFrame(pointer);
 			RunStartPoint();
 			Pointer.Route();

@@ -21,9 +21,11 @@ public static class TransformTweens
 	public static Tween MoveX(this Transform transform, float end, float duration) =>
 		new FloatTween(transform, FloatTween.Property.PositionX, end, duration).Launched();
 
+	/// <summary>Moves the world y only.</summary>
 	public static Tween MoveY(this Transform transform, float end, float duration) =>
 		new FloatTween(transform, FloatTween.Property.PositionY, end, duration).Launched();
 
+	/// <summary>Moves the world z only.</summary>
 	public static Tween MoveZ(this Transform transform, float end, float duration) =>
 		new FloatTween(transform, FloatTween.Property.PositionZ, end, duration).Launched();
 
@@ -31,16 +33,19 @@ public static class TransformTweens
 	public static Tween LocalMoveX(this Transform transform, float end, float duration) =>
 		new FloatTween(transform, FloatTween.Property.LocalPositionX, end, duration).Launched();
 
+	/// <summary>Moves the local y only.</summary>
 	public static Tween LocalMoveY(this Transform transform, float end, float duration) =>
 		new FloatTween(transform, FloatTween.Property.LocalPositionY, end, duration).Launched();
 
+	/// <summary>Moves the local z only.</summary>
 	public static Tween LocalMoveZ(this Transform transform, float end, float duration) =>
 		new FloatTween(transform, FloatTween.Property.LocalPositionZ, end, duration).Launched();
 
 	/// <summary>
 	/// Turns the world euler angles (degrees) to <paramref name="endEuler"/>. The angles are tweened
-	/// as plain numbers from the world angles as read: from z 350 to z -10 the turn is the full
-	/// 360 degrees back, so pass the angle you mean (here 350 - 20 = 330 for the short way).
+	/// as plain numbers from the world angles as read, never wrapped: from z 350 to z 10 the turn is
+	/// 340 degrees backwards (pass 370 for the 20 degrees forwards), and from 350 to -10, the same
+	/// pose, it is one full turn. Use <see cref="RotateQuaternion"/> for the short way.
 	/// </summary>
 	public static Tween Rotate(this Transform transform, Vector3 endEuler, float duration) =>
 		new Vector3Tween(transform, Vector3Tween.Property.EulerAngles, endEuler, duration).Launched();
@@ -65,12 +70,15 @@ public static class TransformTweens
 	public static Tween Scale(this Transform transform, float end, float duration) =>
 		new Vector3Tween(transform, Vector3Tween.Property.LocalScale, new Vector3(end), duration).Launched();
 
+	/// <summary>Scales the local x axis only.</summary>
 	public static Tween ScaleX(this Transform transform, float end, float duration) =>
 		new FloatTween(transform, FloatTween.Property.LocalScaleX, end, duration).Launched();
 
+	/// <summary>Scales the local y axis only.</summary>
 	public static Tween ScaleY(this Transform transform, float end, float duration) =>
 		new FloatTween(transform, FloatTween.Property.LocalScaleY, end, duration).Launched();
 
+	/// <summary>Scales the local z axis only.</summary>
 	public static Tween ScaleZ(this Transform transform, float end, float duration) =>
 		new FloatTween(transform, FloatTween.Property.LocalScaleZ, end, duration).Launched();
 

@@ -94,17 +94,22 @@ public abstract class Tween
 	/// <summary>Seconds per leg. For a speed-based tween, known once it has started (distance over speed).</summary>
 	public float Duration => (float)_duration;
 
+	/// <summary>Seconds waited before the start.</summary>
 	public float Delay => _delay;
 
+	/// <summary>The curve of every leg.</summary>
 	public Ease Ease => _ease;
 
 	/// <summary>Number of legs; -1 loops for ever.</summary>
 	public int Loops => _loops;
 
+	/// <summary>How legs after the first run.</summary>
 	public LoopType LoopType => _loopType;
 
+	/// <summary>True when the end value is an offset from the start.</summary>
 	public bool IsRelative => _relative;
 
+	/// <summary>True when the duration argument is a speed.</summary>
 	public bool IsSpeedBased => _speedBased;
 
 	/// <summary>Seconds played since the start delay ended, over all legs.</summary>

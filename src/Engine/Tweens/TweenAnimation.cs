@@ -13,6 +13,7 @@ namespace DragTales.Engine.Tweens;
 /// </summary>
 public sealed class TweenAnimation : Component
 {
+	/// <summary>What the animation changes.</summary>
 	public TweenAnimationKind Kind = TweenAnimationKind.Move;
 
 	/// <summary>End of a move, rotation (euler degrees) or scale.</summary>
@@ -27,6 +28,7 @@ public sealed class TweenAnimation : Component
 	/// <summary>Seconds per leg (units per second with <see cref="SpeedBased"/>).</summary>
 	public float Duration = 1f;
 
+	/// <summary>Seconds before the tween starts, counted from each play.</summary>
 	public float Delay;
 
 	public Ease Ease = Ease.Default;
@@ -36,8 +38,10 @@ public sealed class TweenAnimation : Component
 
 	public LoopType LoopType = LoopType.Restart;
 
+	/// <summary>Makes the end value an offset from the value when the tween starts.</summary>
 	public bool Relative;
 
+	/// <summary>Reads <see cref="Duration"/> as units (or degrees) per second.</summary>
 	public bool SpeedBased;
 
 	/// <summary>Plays in the start hook when set.</summary>
@@ -82,7 +86,7 @@ public sealed class TweenAnimation : Component
 			Tween.Restart();
 	}
 
-	/// <summary>Ends the tween; with <paramref name="complete"/> it jumps to its end and calls nothing (this component has no callback).</summary>
+	/// <summary>Ends the tween where it is; with <paramref name="complete"/> it first jumps to its end.</summary>
 	public void Kill(bool complete = false) => Tween?.Kill(complete);
 
 	protected override void Start()
@@ -125,7 +129,7 @@ public sealed class TweenAnimation : Component
 				World.Log.Warning($"Tween animation on '{GameObject.Path}' has an unknown kind ({(int)Kind}); it does not play.");
 				return null;
 		}
-		// Settings follow the factory in the order the tween class expects: delay and loops first.
+		// Delay last, so the start value is read when the delay ends whatever the other settings did.
 		tween.SetEase(Ease).SetRelative(Relative).SetSpeedBased(SpeedBased).SetLoops(Loops, LoopType).SetDelay(Delay);
 		return tween;
 	}

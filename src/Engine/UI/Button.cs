@@ -43,10 +43,13 @@ public class Button : Component, IUiPointerDownHandler, IUiPointerUpHandler, IPo
 		}
 	}
 
+	/// <summary>Tint of the target graphic at rest (read when the state changes).</summary>
 	public Color NormalColor { get; set; } = Color.White;
 
+	/// <summary>Tint of the target graphic while the button is held.</summary>
 	public Color PressedColor { get; set; } = new(0.784f, 0.784f, 0.784f, 1f);
 
+	/// <summary>Tint of the target graphic while not interactable.</summary>
 	public Color DisabledColor { get; set; } = new(0.784f, 0.784f, 0.784f, 0.5f);
 
 	/// <summary>Fired on each click, during pointer routing.</summary>
@@ -75,6 +78,7 @@ public class Button : Component, IUiPointerDownHandler, IUiPointerUpHandler, IPo
 			_target!.ColorMultiplier = Color.White;
 	}
 
+	/// <summary>The press, during pointer routing: shows the pressed tint (when interactable).</summary>
 	public virtual void OnUiPointerDown(UiPointerEvent e)
 	{
 		if (!_interactable)
@@ -83,12 +87,14 @@ public class Button : Component, IUiPointerDownHandler, IUiPointerUpHandler, IPo
 		ApplyTint();
 	}
 
+	/// <summary>The release of that press, wherever the pointer is: back to the resting tint.</summary>
 	public virtual void OnUiPointerUp(UiPointerEvent e)
 	{
 		IsPressed = false;
 		ApplyTint();
 	}
 
+	/// <summary>A click, during pointer routing of the release frame: fires <see cref="OnClick"/> when interactable and switched on.</summary>
 	public virtual void OnPointerClick(UiPointerEvent e)
 	{
 		if (!_interactable || !IsActiveAndEnabled)

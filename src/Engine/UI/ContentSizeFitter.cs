@@ -9,8 +9,10 @@ namespace DragTales.Engine.UI;
 /// </summary>
 public sealed class ContentSizeFitter : Component
 {
+	/// <summary>What happens to the width (read at each layout pass).</summary>
 	public FitMode HorizontalFit { get; set; } = FitMode.Unconstrained;
 
+	/// <summary>What happens to the height (read at each layout pass).</summary>
 	public FitMode VerticalFit { get; set; } = FitMode.Unconstrained;
 
 	internal void Fit(RectTransform rt, in UiRect parentRect, bool hasParent)

@@ -10,15 +10,19 @@ namespace DragTales.Engine.UI;
 /// </summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {
+	/// <summary>Size given to every placed child, in canvas units.</summary>
 	public Vector2 CellSize { get; set; } = new(100, 100);
 
+	/// <summary>Gap between neighbouring cells across and down, in canvas units.</summary>
 	public Vector2 Spacing { get; set; }
 
+	/// <summary>The corner of the first cell.</summary>
 	public GridCorner StartCorner { get; set; } = GridCorner.UpperLeft;
 
 	/// <summary>Horizontal fills a row before starting the next; vertical fills a column first.</summary>
 	public RectAxis StartAxis { get; set; } = RectAxis.Horizontal;
 
+	/// <summary>How the numbers of columns and rows are found.</summary>
 	public GridConstraint Constraint { get; set; } = GridConstraint.Flexible;
 
 	/// <summary>Columns or rows for the fixed constraints (at least 1).</summary>

@@ -16,8 +16,10 @@ public sealed class Image : Graphic
 	/// <summary>The picture; null draws a solid rectangle of <see cref="Graphic.Color"/>.</summary>
 	public Sprite? Sprite { get; set; }
 
+	/// <summary>Simple (whole picture) or filled (a share of it); sliced and tiled draw as simple.</summary>
 	public ImageType Type { get; set; } = ImageType.Simple;
 
+	/// <summary>The direction a filled image grows in.</summary>
 	public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
 
 	/// <summary>

@@ -16,6 +16,7 @@ public abstract class LayoutGroup : Component
 	/// <summary>The children placed in the last pass (reused, so a pass allocates nothing once warm).</summary>
 	private protected readonly List<RectTransform> Children = new();
 
+	/// <summary>Space kept free inside the rect before the children are placed.</summary>
 	public RectOffset Padding { get; set; }
 
 	/// <summary>Where the block of children sits in the free space of the rect.</summary>

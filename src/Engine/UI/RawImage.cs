@@ -10,10 +10,11 @@ namespace DragTales.Engine.UI;
 /// </summary>
 public sealed class RawImage : Graphic
 {
+	/// <summary>The picture shown; null draws a solid rectangle of <see cref="Graphic.Color"/>.</summary>
 	public Sprite? Texture { get; set; }
 
 	/// <summary>
-	/// Part of the texture to show as (x, y, width, height) in 0..1 with y from the bottom, as
+	/// The region of the texture to show as (x, y, width, height) in 0..1 with y from the bottom, as
 	/// authored; the draw item's source rect gets it flipped to y from the top.
 	/// </summary>
 	public Vector4 UvRect { get; set; } = new(0, 0, 1, 1);

@@ -3,7 +3,9 @@ namespace DragTales.Engine.UI;
 /// <summary>Space kept free inside a layout group's rect, in canvas units.</summary>
 public record struct RectOffset(float Left, float Right, float Top, float Bottom)
 {
+	/// <summary>Left plus right.</summary>
 	public readonly float Horizontal => Left + Right;
 
+	/// <summary>Top plus bottom.</summary>
 	public readonly float Vertical => Top + Bottom;
 }

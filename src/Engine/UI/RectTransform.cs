@@ -131,8 +131,10 @@ public sealed class RectTransform : Component
 		}
 	}
 
+	/// <summary>Width of <see cref="Rect"/>, computed now.</summary>
 	public float Width => Rect.Width;
 
+	/// <summary>Height of <see cref="Rect"/>, computed now.</summary>
 	public float Height => Rect.Height;
 
 	/// <summary>The rect transform of the parent object, or null (top level, or a parent that is not a UI object).</summary>

@@ -5,7 +5,7 @@ public enum ScrollMovement
 {
 	/// <summary>Anywhere.</summary>
 	Unrestricted,
-	/// <summary>Bounces back in the authoring tool; kept inside the viewport here, as <see cref="Clamped"/>.</summary>
+	/// <summary>Meant to bounce back; kept inside the viewport here, as <see cref="Clamped"/>.</summary>
 	Elastic,
 	/// <summary>Never past the viewport's edges.</summary>
 	Clamped,

@@ -29,10 +29,13 @@ public sealed class ScrollRect : Component, IUiDragHandler
 	/// <summary>The visible window; this object's own rect when not set.</summary>
 	public RectTransform? Viewport { get; set; }
 
+	/// <summary>Drags move the content sideways (and it is kept inside the viewport sideways).</summary>
 	public bool Horizontal { get; set; } = true;
 
+	/// <summary>Drags move the content up and down (and it is kept inside the viewport that way).</summary>
 	public bool Vertical { get; set; } = true;
 
+	/// <summary>Whether the content is kept inside the viewport.</summary>
 	public ScrollMovement MovementType { get; set; } = ScrollMovement.Clamped;
 
 	/// <summary>Keeps moving after a drag, slowing down by <see cref="DecelerationRate"/>.</summary>
@@ -71,12 +74,14 @@ public sealed class ScrollRect : Component, IUiDragHandler
 		}
 	}
 
+	/// <summary>Horizontal scroll position, 0 at the content's left edge, 1 at its right edge.</summary>
 	public float HorizontalNormalizedPosition
 	{
 		get => GetNormalized(0);
 		set => SetNormalized(0, value);
 	}
 
+	/// <summary>Vertical scroll position, 0 at the content's bottom edge, 1 at its top edge.</summary>
 	public float VerticalNormalizedPosition
 	{
 		get => GetNormalized(1);
@@ -86,6 +91,7 @@ public sealed class ScrollRect : Component, IUiDragHandler
 	/// <summary>Stops coasting at once.</summary>
 	public void StopMovement() => Velocity = Vector2.Zero;
 
+	/// <summary>A drag begins on the view (pointer routing): coasting stops and the content follows the pointer from the press.</summary>
 	public void OnBeginDrag(UiPointerEvent e)
 	{
 		if (!IsActiveAndEnabled || !Content.IsAlive())
@@ -98,6 +104,7 @@ public sealed class ScrollRect : Component, IUiDragHandler
 		OnDrag(e);
 	}
 
+	/// <summary>The pointer moved while dragging: the content follows it on the enabled axes, kept inside unless unrestricted.</summary>
 	public void OnDrag(UiPointerEvent e)
 	{
 		if (!IsDragging || !IsActiveAndEnabled || !Content.IsAlive())
@@ -115,6 +122,7 @@ public sealed class ScrollRect : Component, IUiDragHandler
 			ClampNow();
 	}
 
+	/// <summary>The drag ended: coasting (with inertia) takes over in the late update.</summary>
 	public void OnEndDrag(UiPointerEvent e) => IsDragging = false;
 
 	protected override void OnDisable()

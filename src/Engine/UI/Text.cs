@@ -52,8 +52,10 @@ public sealed class Text : Graphic
 	/// </summary>
 	public bool BestFit { get; set; }
 
+	/// <summary>Smallest size best fit may pick, in canvas units.</summary>
 	public int MinFontSize { get; set; } = 10;
 
+	/// <summary>Largest size best fit may pick, in canvas units.</summary>
 	public int MaxFontSize { get; set; } = 40;
 
 	/// <summary>
@@ -108,6 +110,7 @@ public sealed class Text : Graphic
 		item.Alignment = Alignment;
 		item.BoxSize = new Vector2(MathF.Max(0, rect.Width) * s, MathF.Max(0, rect.Height) * s);
 		item.Wrap = Wrap;
+		item.RightToLeft = IsRightToLeft;
 	}
 
 	private void Parse()

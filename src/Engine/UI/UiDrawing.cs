@@ -13,6 +13,7 @@ namespace DragTales.Engine.UI;
 /// </summary>
 internal static class UiDrawing
 {
+	/// <summary>Adds the UI pass for <paramref name="world"/> to <paramref name="list"/>.</summary>
 	public static void Append(World world, DrawList list)
 	{
 		var system = world.Services.Get<UiEventSystem>();

@@ -41,6 +41,7 @@ public sealed class UiEventSystem : IUiPointerSink
 
 	private UiEventSystem(World world) => World = world;
 
+	/// <summary>The world whose pointer this system routes.</summary>
 	public World World { get; }
 
 	/// <summary>Screen pixels the pointer must move from the press before a drag begins.</summary>

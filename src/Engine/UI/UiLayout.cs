@@ -7,6 +7,7 @@ namespace DragTales.Engine.UI;
 /// </summary>
 internal static class UiLayout
 {
+	/// <summary>Lays out the tree under a top-level canvas whose rect the canvas has just sized.</summary>
 	public static void LayoutCanvas(Canvas canvas, RectTransform rootRect)
 	{
 		var rect = rootRect.ComputeRect(default, false);

@@ -9,6 +9,9 @@ using DragTales.Engine.UI;
 
 namespace DragTales.Engine.Tests.Assets;
 
+// The fields below are written by the loader through reflection, which the compiler cannot see.
+#pragma warning disable CS0649
+
 // Components the asset fixtures name. Their names start with "Asset" so no other test's classes
 // make a lookup by name ambiguous.
 

@@ -38,7 +38,7 @@ public class HitChoiceTests
 		var host = TestWorld.Create();
 		var w = host.World;
 		var figure = w.CreateObject("Figure");
-		figure.AddComponent(new HitOrder { Key = 10 });
+		figure.AddComponent(new OrderStub { Key = 10 });
 		var arm = PhysicsScene.Box(w, "Arm", Vector3.Zero, parent: figure.Transform);
 		var hand = PhysicsScene.Box(w, "Hand", Vector3.Zero, order: -1, parent: arm.Transform);
 		PhysicsScene.Box(w, "Table", Vector3.Zero, order: 5);
@@ -50,7 +50,7 @@ public class HitChoiceTests
 
 		// The order is read at query time: once Hand's own order is destroyed it takes Figure's,
 		// and as Arm's child it is then in front of Arm.
-		w.Destroy(hand.GetComponent<HitOrder>()!);
+		w.Destroy(hand.GetComponent<OrderStub>()!);
 		w.Physics.OverlapPointAll(Vector2.Zero, Physics2D.AllLayers, all);
 		Assert.Equal(new[] { "Hand", "Arm", "Table" }, all.Select(c => c.Name));
 	}

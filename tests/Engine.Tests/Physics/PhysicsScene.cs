@@ -12,13 +12,13 @@ internal static class PhysicsScene
 		go.Transform.LocalPosition = position;
 		go.AddComponent(new BoxCollider2D { Size = size ?? Vector2.One });
 		if (order is { } key)
-			go.AddComponent(new HitOrder { Key = key });
+			go.AddComponent(new OrderStub { Key = key });
 		return go;
 	}
 }
 
 /// <summary>Stands in for a renderer's drawing order.</summary>
-internal sealed class HitOrder : Component, IHitOrder
+internal sealed class OrderStub : Component, IHitOrder
 {
 	public long Key;
 

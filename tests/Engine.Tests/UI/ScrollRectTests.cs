@@ -21,7 +21,7 @@ public class ScrollRectTests
 		content.Set(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(1000, 100), Vector2.Zero);
 		scroll.Content = content;
 		var cell = scene.Button("Cell", Vector2.Zero, new Vector2(80, 80), content.Transform);
-		cell.RectTransform.Set(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0.5f), new Vector2(80, 80), new Vector2(50, 0));
+		cell.GetComponent<RectTransform>()!.Set(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0.5f), new Vector2(80, 80), new Vector2(50, 0));
 		scene.Host.RunFrames(1);
 		return (scene, scroll, content, cell);
 	}

@@ -1,0 +1,210 @@
+using System.Numerics;
+using DragTales.Engine.Rendering;
+using Microsoft.Xna.Framework.Graphics;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
+
+namespace DragTales.Desktop.Rendering;
+
+/// <summary>
+/// Draws the engine's <see cref="DrawList"/> into the current render target: the passes in order,
+/// each cleared to its colour inside its viewport, masks into the stencil buffer first, then the
+/// items as listed through one <see cref="QuadBatch"/>, which starts a new draw call only when the
+/// texture, the stencil test or the scissor changes.
+/// </summary>
+public sealed class FrameRenderer : IDisposable
+{
+	private readonly GraphicsDevice _device;
+	private readonly SpriteTextures _textures;
+	private readonly TextPainter _text;
+	private readonly QuadBatch _batch;
+	private readonly RasterizerState _scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+	private readonly BlendState _noColour = new() { ColorWriteChannels = ColorWriteChannels.None };
+	private readonly DepthStencilState _writeMask = new()
+	{
+		DepthBufferEnable = false,
+		StencilEnable = true,
+		StencilFunction = CompareFunction.Always,
+		StencilPass = StencilOperation.Replace,
+		ReferenceStencil = 1,
+	};
+	private readonly DepthStencilState _insideMask = StencilTest(CompareFunction.Equal);
+	private readonly DepthStencilState _outsideMask = StencilTest(CompareFunction.NotEqual);
+
+	/// <summary>Makes a renderer drawing with the given textures and text.</summary>
+	public FrameRenderer(GraphicsDevice device, SpriteTextures textures, TextPainter text)
+	{
+		_device = device;
+		_textures = textures;
+		_text = text;
+		_batch = new QuadBatch(device);
+	}
+
+	/// <summary>Draw calls of the last frame.</summary>
+	public int LastDrawCalls { get; private set; }
+
+	/// <summary>Quads of the last frame.</summary>
+	public int LastQuads { get; private set; }
+
+	/// <summary>Draws the list into a target of <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
+	public void Draw(DrawList list, int width, int height)
+	{
+		// Pictures first: making a labelled one switches the render target.
+		foreach (ref readonly var item in list.Items)
+		{
+			if (item.Sprite is { } sprite && item.Kind is DrawKind.Sprite or DrawKind.Mask && !_textures.IsReady(sprite))
+				_textures.Get(sprite);
+		}
+
+		_device.Clear(ClearOptions.Target | ClearOptions.Stencil, XnaColor.Black, 1, 0);
+		_batch.ResetCounters();
+		var screen = new XnaRectangle(0, 0, width, height);
+		_batch.Begin(width, height, BatchState.Default with { Rasterizer = _scissored, Scissor = screen });
+		var items = list.Items;
+		foreach (var pass in list.Passes)
+		{
+			var view = XnaRectangle.Intersect(screen, Round(pass.X, pass.Y, pass.Width, pass.Height));
+			if (view.Width <= 0 || view.Height <= 0)
+				continue;
+			var passItems = items.Slice(pass.First, Math.Min(pass.Count, items.Length - pass.First));
+			var hasMasks = false;
+			foreach (ref readonly var item in passItems)
+			{
+				if (item.Kind == DrawKind.Mask)
+				{
+					hasMasks = true;
+					break;
+				}
+			}
+			if (hasMasks)
+			{
+				_batch.Flush();
+				_device.Clear(ClearOptions.Stencil, XnaColor.Black, 1, 0);
+			}
+			if (pass.Clear.A > 0)
+			{
+				_batch.SetState(State(view, DepthStencilState.None) with { Blend = BlendState.Opaque });
+				_batch.Draw(_textures.White, view.X, view.Y, view.Width, view.Height, FullPicture, SpriteTextures.Premultiplied(pass.Clear with { A = 1 }));
+			}
+			foreach (ref readonly var item in passItems)
+				DrawItem(item, view);
+		}
+		_batch.End();
+		_textures.EndFrame();
+		LastDrawCalls = _batch.DrawCalls;
+		LastQuads = _batch.QuadsDrawn;
+	}
+
+	/// <inheritdoc />
+	public void Dispose()
+	{
+		_batch.Dispose();
+		_scissored.Dispose();
+		_noColour.Dispose();
+		_writeMask.Dispose();
+		_insideMask.Dispose();
+		_outsideMask.Dispose();
+	}
+
+	private static readonly Vector4 FullPicture = new(0, 0, 1, 1);
+
+	private void DrawItem(in DrawItem item, XnaRectangle view)
+	{
+		var scissor = view;
+		if (item.Clip is { } clip)
+		{
+			scissor = XnaRectangle.Intersect(view, Round(clip.X, clip.Y, clip.Z, clip.W));
+			if (scissor.Width <= 0 || scissor.Height <= 0)
+				return;
+		}
+		switch (item.Kind)
+		{
+			case DrawKind.Mask:
+				if (item.Sprite is null)
+					return;
+				_batch.SetState(State(scissor, _writeMask) with { Blend = _noColour, Cutout = true });
+				_batch.Draw(_textures.Get(item.Sprite), item.Transform, FullPicture, XnaColor.White);
+				return;
+			case DrawKind.Sprite:
+				if (item.Sprite is null || item.Color.A <= 0)
+					return;
+				_batch.SetState(State(scissor, MaskTest(item.Mask)));
+				_batch.Draw(_textures.Get(item.Sprite), item.Transform, SourceOf(item), SpriteTextures.Premultiplied(item.Color));
+				return;
+			case DrawKind.Solid:
+				if (item.Color.A <= 0)
+					return;
+				_batch.SetState(State(scissor, MaskTest(item.Mask)));
+				_batch.Draw(_textures.White, item.Transform, FullPicture, SpriteTextures.Premultiplied(item.Color));
+				return;
+			case DrawKind.Text:
+				_batch.SetState(State(scissor, MaskTest(item.Mask)));
+				_text.Draw(_batch, item);
+				return;
+			case DrawKind.Line:
+				if (item.Points is not { Length: > 0 } points || !(item.LineWidth > 0) || item.Color.A <= 0)
+					return;
+				_batch.SetState(State(scissor, MaskTest(item.Mask)));
+				DrawLine(points, item.LineWidth, SpriteTextures.Premultiplied(item.Color));
+				return;
+		}
+	}
+
+	// Each segment is a quad; a disc at every point rounds the joints and the ends.
+	private void DrawLine(Vector2[] points, float width, XnaColor colour)
+	{
+		var half = width / 2;
+		for (var i = 1; i < points.Length; i++)
+		{
+			var a = points[i - 1];
+			var b = points[i];
+			var along = b - a;
+			var length = along.Length();
+			if (!(length > 1e-4f))
+				continue;
+			var across = new Vector2(-along.Y, along.X) / length * width;
+			// Unit square: x runs a→b, y runs across the line.
+			var m = new Matrix3x2(along.X, along.Y, across.X, across.Y, a.X - across.X / 2, a.Y - across.Y / 2);
+			_batch.Draw(_textures.White, m, FullPicture, colour);
+		}
+		if (width < 2.5f)
+			return;
+		foreach (var p in points)
+			_batch.Draw(_textures.Disc, p.X - half, p.Y - half, width, width, FullPicture, colour);
+	}
+
+	private BatchState State(XnaRectangle scissor, DepthStencilState stencil) =>
+		BatchState.Default with { Rasterizer = _scissored, Scissor = scissor, Stencil = stencil };
+
+	private DepthStencilState MaskTest(MaskInteraction mask) => mask switch
+	{
+		MaskInteraction.VisibleInsideMask => _insideMask,
+		MaskInteraction.VisibleOutsideMask => _outsideMask,
+		_ => DepthStencilState.None,
+	};
+
+	private static Vector4 SourceOf(in DrawItem item)
+	{
+		if (item.SourceRect is not { } r)
+			return FullPicture;
+		return new Vector4(r.X, r.Y, r.X + r.Z, r.Y + r.W);
+	}
+
+	private static XnaRectangle Round(float x, float y, float width, float height)
+	{
+		if (!float.IsFinite(x) || !float.IsFinite(y) || !float.IsFinite(width) || !float.IsFinite(height))
+			return XnaRectangle.Empty;
+		var left = (int)MathF.Round(x);
+		var top = (int)MathF.Round(y);
+		return new XnaRectangle(left, top, Math.Max(0, (int)MathF.Round(x + width) - left), Math.Max(0, (int)MathF.Round(y + height) - top));
+	}
+
+	private static DepthStencilState StencilTest(CompareFunction function) => new()
+	{
+		DepthBufferEnable = false,
+		StencilEnable = true,
+		StencilFunction = function,
+		StencilPass = StencilOperation.Keep,
+		ReferenceStencil = 1,
+	};
+}
