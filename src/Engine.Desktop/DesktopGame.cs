@@ -91,7 +91,7 @@ public sealed class DesktopGame : Game
 	/// <inheritdoc />
 	protected override void LoadContent()
 	{
-		_text = TextPainter.Load(Path.Combine(_options.AssetRoot, "Fonts", "DejaVuSans.ttf"), _log);
+		_text = TextPainter.Load(_options.FontPath, _log);
 		_textures = new SpriteTextures(GraphicsDevice, _text, _options.AssetRoot, _log);
 		_renderer = new FrameRenderer(GraphicsDevice, _textures, _text);
 		var bounds = GraphicsDevice.PresentationParameters.Bounds;

@@ -15,6 +15,9 @@ public sealed record DesktopGameOptions
 	/// <summary>Folder holding Fonts/, Images/ and the rest; by default assets/ beside the executable.</summary>
 	public string AssetRoot { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets");
 
+	/// <summary>The font all text is drawn with; by default the one shipped beside the executable.</summary>
+	public string FontPath { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets", "Fonts", "DejaVuSans.ttf");
+
 	/// <summary>Scene to start with (a name from the scene list or a scene file); the list's first when null.</summary>
 	public string? StartScene { get; init; }
 }

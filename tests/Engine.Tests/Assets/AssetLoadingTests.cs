@@ -163,6 +163,7 @@ public class AssetLoadingTests
 		Assert.Same(At(girl2, "Poses/Sad"), poses.sad);
 		Assert.Same(At(girl2, "Body").GetComponent<SpriteRenderer>(), poses.body);
 		Assert.IsType<AssetReceiver>(girl2.Components[2]);
+		Assert.IsType<AssetTwinA.AssetTwin>(girl2.Components[3]);
 		Assert.Same(At(girl, "Body").GetComponent<SpriteRenderer>()!.Sprite, poses.body!.Sprite);
 	}
 

@@ -29,6 +29,7 @@ public class AssetProblemTests
 		{ One("""{ "type": "AssetValues", "fields": { "libraryArt": { "art": "Art/Nope#Fan" } } }"""), "(AssetValues).libraryArt.art: asset 'Art/Nope' not found" },
 		{ One("""{ "type": "AssetValues", "fields": { "inlineArt": { "shapes": [ { "kind": "star" } ] } } }"""), "(AssetValues).inlineArt.shapes[0].kind: unknown shape 'star'" },
 		{ One("""{ "type": "AssetValues", "fields": { "jingle": { "tone": { "freq": 440 } } } }"""), "(AssetValues).jingle.tone: \"seconds\" is missing" },
+		{ One("""{ "type": "AssetTwin" }"""), "(AssetTwin): the class name 'AssetTwin' is ambiguous (DragTales.Engine.Tests.Assets.AssetTwinA+AssetTwin, DragTales.Engine.Tests.Assets.AssetTwinB+AssetTwin); write the full name" },
 		{ One("""{ "type": "Transform" }"""), "(Transform): the transform is written as the object's position, rotation and scale" },
 		{ """{ "objects": [ { "name": "A", "postion": [1, 2] } ] }""", "objects[0]/A.postion: unknown key (did you mean 'position'?)" },
 		{ """{ "objects": [ { "name": "A", "position": [1] } ] }""", "objects[0]/A.position: expected [x, y] or [x, y, z], got a list of 1" },

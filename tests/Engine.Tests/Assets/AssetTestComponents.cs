@@ -147,3 +147,18 @@ internal sealed class AssetTattler : Component
 
 	protected override void Start() => Heard.Enqueue(note + ".Start");
 }
+
+/// <summary>Two classes sharing a simple name, so a lookup by that name alone is ambiguous.</summary>
+internal static class AssetTwinA
+{
+	internal sealed class AssetTwin : Component
+	{
+	}
+}
+
+internal static class AssetTwinB
+{
+	internal sealed class AssetTwin : Component
+	{
+	}
+}
