@@ -32,7 +32,9 @@ public sealed class SystemDeviceInfo : IDeviceInfo
 
 	/// <summary>Reads the facts of this machine; problems reading them go to <paramref name="log"/> when given.</summary>
 	public SystemDeviceInfo(Log? log = null)
+#pragma warning disable RS0030 // The reachability cache ages by the wall clock, not by game time.
 		: this(log, MemInfoPath, ReadInterfaces, static () => Environment.TickCount64)
+#pragma warning restore RS0030
 	{
 	}
 
