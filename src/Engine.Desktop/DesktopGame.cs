@@ -22,7 +22,8 @@ namespace DragTales.Desktop;
 public sealed class DesktopGame : Game
 {
 	private readonly DesktopGameOptions _options;
-	private readonly DesktopHost _desktop;
+	private readonly Func<DesktopHost> _createHost;
+	private DesktopHost? _host;
 	private readonly Log _log;
 	private readonly GraphicsDeviceManager _graphics;
 	private readonly PointerTracker _pointer = new();
@@ -39,11 +40,15 @@ public sealed class DesktopGame : Game
 	private bool _wasActive;
 	private bool _quitSent;
 
-	/// <summary>Prepares the window for the host; nothing is shown until <see cref="Game.Run()"/>.</summary>
-	public DesktopGame(DesktopGameOptions options, DesktopHost desktop, Log log)
+	/// <summary>
+	/// Prepares the window; nothing is shown until <see cref="Game.Run()"/>. The host is made by
+	/// <paramref name="createHost"/> once the window and its graphics device exist, so a machine
+	/// without a display loads nothing.
+	/// </summary>
+	public DesktopGame(DesktopGameOptions options, Func<DesktopHost> createHost, Log log)
 	{
 		_options = options;
-		_desktop = desktop;
+		_createHost = createHost;
 		_log = log;
 		_graphics = new GraphicsDeviceManager(this)
 		{
@@ -62,6 +67,8 @@ public sealed class DesktopGame : Game
 		Window.AllowUserResizing = true;
 	}
 
+	private DesktopHost Running => _host ?? throw new InvalidOperationException("The game has not started.");
+
 	/// <summary>True once the graphics device exists and the game's own start-up began.</summary>
 	public bool HasStarted { get; private set; }
 
@@ -72,12 +79,13 @@ public sealed class DesktopGame : Game
 	protected override void Initialize()
 	{
 		HasStarted = true;
+		_host = _createHost();
 		_sdlPointer = SdlPointerEvents.TryStart();
 		if (_sdlPointer is null)
 			_log.Warning("Pointer: SDL events are out of reach, polling MonoGame's mouse state instead.");
 		_inputLog = InputLog.FromEnvironment(_log);
 		Sound = SoundDevice.Open(_log);
-		var world = _desktop.World;
+		var world = _host.World;
 		if (Sound.IsAvailable)
 		{
 			_soundOutput = new SoundEffectOutput(world.Clock, _log);
@@ -95,23 +103,23 @@ public sealed class DesktopGame : Game
 		_textures = new SpriteTextures(GraphicsDevice, _text, _options.AssetRoot, _log);
 		_renderer = new FrameRenderer(GraphicsDevice, _textures, _text);
 		var bounds = GraphicsDevice.PresentationParameters.Bounds;
-		_desktop.World.Screen.SetSize(bounds.Width, bounds.Height);
+		Running.World.Screen.SetSize(bounds.Width, bounds.Height);
 		if (_options.StartScene is { } scene)
-			_desktop.LoadScene(scene);
+			Running.LoadScene(scene);
 		else
-			_desktop.LoadFirstScene();
+			Running.LoadFirstScene();
 	}
 
 	/// <inheritdoc />
 	protected override void Update(GameTime gameTime)
 	{
-		var world = _desktop.World;
+		var world = Running.World;
 		var size = GraphicsDevice.PresentationParameters.Bounds;
 		world.Screen.SetSize(size.Width, size.Height);
 		ReadPointer();
-		_desktop.Host.Pointer = _framePointer.Next(size.Height, ReadKeys());
+		Running.Host.Pointer = _framePointer.Next(size.Height, ReadKeys());
 		var step = gameTime.ElapsedGameTime.TotalSeconds;
-		_desktop.Host.Step(step, step);
+		Running.Host.Step(step, step);
 		FollowFrameRate(world.Clock.TargetFrameRate);
 		base.Update(gameTime);
 	}
@@ -121,7 +129,7 @@ public sealed class DesktopGame : Game
 	{
 		if (_renderer is null)
 			return;
-		DrawListBuilder.Build(_desktop.World, _drawList);
+		DrawListBuilder.Build(Running.World, _drawList);
 		var size = GraphicsDevice.PresentationParameters.Bounds;
 		_renderer.Draw(_drawList, size.Width, size.Height);
 		base.Draw(gameTime);
@@ -130,10 +138,10 @@ public sealed class DesktopGame : Game
 	/// <inheritdoc />
 	protected override void OnActivated(object sender, EventArgs args)
 	{
-		if (_wasActive)
+		if (_wasActive || _host is null)
 			return;
 		_wasActive = true;
-		_desktop.World.NotifyPause(false);
+		Running.World.NotifyPause(false);
 		_soundOutput?.SetPaused(false);
 		base.OnActivated(sender, args);
 	}
@@ -143,10 +151,10 @@ public sealed class DesktopGame : Game
 	{
 		// A press can't outlive focus: the release may go to another window.
 		_pointer.Cancel();
-		if (_wasActive)
+		if (_wasActive && _host is not null)
 		{
 			_wasActive = false;
-			_desktop.World.NotifyPause(true);
+			Running.World.NotifyPause(true);
 			_soundOutput?.SetPaused(true);
 		}
 		base.OnDeactivated(sender, args);
@@ -177,10 +185,10 @@ public sealed class DesktopGame : Game
 
 	private void SendQuit()
 	{
-		if (_quitSent || !HasStarted)
+		if (_quitSent || _host is null)
 			return;
 		_quitSent = true;
-		_desktop.Host.Quit();
+		Running.Host.Quit();
 	}
 
 	private void FollowFrameRate(int wanted)
@@ -203,14 +211,25 @@ public sealed class DesktopGame : Game
 		}
 		_pointerEvents.Clear();
 		_pointer.TakeEvents(_pointerEvents);
-		_framePointer.Add(_pointerEvents);
-		if (_pointer.HasPosition)
-			_framePointer.Hover(_pointer.X, _pointer.Y);
 		if (_inputLog is not null)
 		{
 			foreach (var pointerEvent in _pointerEvents)
 				_inputLog.Write(pointerEvent);
 		}
+		// Window points to back buffer pixels: the same on most screens, not on a scaled one.
+		var window = Window.ClientBounds;
+		var buffer = GraphicsDevice.PresentationParameters.Bounds;
+		if (window.Width > 0 && window.Height > 0 && (window.Width != buffer.Width || window.Height != buffer.Height))
+		{
+			for (var i = 0; i < _pointerEvents.Count; i++)
+			{
+				var e = _pointerEvents[i];
+				_pointerEvents[i] = e with { X = e.X * buffer.Width / window.Width, Y = e.Y * buffer.Height / window.Height };
+			}
+		}
+		_framePointer.Add(_pointerEvents);
+		if (_pointer.HasPosition)
+			_framePointer.Hover(_pointer.X * buffer.Width / Math.Max(1, window.Width), _pointer.Y * buffer.Height / Math.Max(1, window.Height));
 	}
 
 	private EngineKeys ReadKeys()

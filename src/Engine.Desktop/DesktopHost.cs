@@ -67,6 +67,19 @@ public sealed class DesktopHost
 	}
 
 	/// <summary>
+	/// Makes a host that <paramref name="configure"/> sets up (the game's own wiring: preferences,
+	/// resources, asset loader, scene list), adding the device facts when it registered none.
+	/// </summary>
+	public static DesktopHost Create(Log log, Func<GameHost, AssetLoader> configure)
+	{
+		var host = new GameHost(log);
+		var assets = configure(host);
+		if (host.World.Services.Get<IDeviceInfo>() is null)
+			host.World.Services.Set<IDeviceInfo>(new SystemDeviceInfo(log));
+		return new DesktopHost(host, assets.Resources, assets);
+	}
+
+	/// <summary>
 	/// Loads a scene by its name in the scene list, or, failing that, the scene asset at that
 	/// resource path ("Scenes/Start"). False, with the reason logged, when neither exists.
 	/// </summary>

@@ -26,10 +26,9 @@ public static class DesktopLauncher
 		DesktopGame? game = null;
 		try
 		{
-			var desktop = createHost();
 			try
 			{
-				game = new DesktopGame(options, desktop, log);
+				game = new DesktopGame(options, createHost, log);
 			}
 			catch (Exception ex)
 			{

@@ -17,9 +17,8 @@ public sealed class GameWindowTests(ITestOutputHelper output)
 		var shot = game.CaptureWhen("start", s => s.DistinctColours() > 8);
 		Assert.Equal((540, 960), (shot.Width, shot.Height));
 		Assert.True(shot.DistinctColours() > 8, $"the window looks blank: {shot.DistinctColours()} colours");
-		// Four corners and the middle must not all be one colour either.
-		var probes = new[] { shot.Pixel(5, 5), shot.Pixel(534, 5), shot.Pixel(5, 954), shot.Pixel(534, 954), shot.Pixel(270, 480) };
-		Assert.True(probes.Distinct().Count() > 1, "the window is one flat colour");
+		// Not a flat colour with a few stray pixels either: the start scene fills the picture.
+		Assert.True(shot.MostCommonColourShare() < 0.9, $"one colour covers {shot.MostCommonColourShare():P0} of the window");
 	}
 
 	[SkippableFact]

@@ -38,17 +38,25 @@ public sealed class FramePointer
 
 	/// <summary>
 	/// The state for the next frame: queued events are applied up to and including the first
-	/// that changes the held state; the rest wait for later frames.
+	/// that changes the held state. When the pointer already moved this frame, a change of the
+	/// held state waits for the next one, so the engine sees the last drag position held before
+	/// the release.
 	/// </summary>
 	public PointerState Next(int windowHeight, Keys keys = Keys.None)
 	{
+		var moved = false;
 		while (_pending.Count > 0)
 		{
-			var e = _pending.Dequeue();
+			var e = _pending.Peek();
+			var pressed = e.Kind != PointerEventKind.Up;
+			var changes = pressed != _pressed;
+			if (changes && moved)
+				break;
+			_pending.Dequeue();
+			moved |= e.X != _x || e.Y != _y;
 			_x = e.X;
 			_y = e.Y;
-			var pressed = e.Kind != PointerEventKind.Up;
-			if (pressed != _pressed)
+			if (changes)
 			{
 				_pressed = pressed;
 				break;

@@ -87,7 +87,7 @@ public sealed class FrameRenderer : IDisposable
 				_batch.Draw(_textures.White, view.X, view.Y, view.Width, view.Height, FullPicture, SpriteTextures.Premultiplied(pass.Clear with { A = 1 }));
 			}
 			foreach (ref readonly var item in passItems)
-				DrawItem(item, view);
+				DrawOne(item, view);
 		}
 		_batch.End();
 		_textures.EndFrame();
@@ -108,7 +108,7 @@ public sealed class FrameRenderer : IDisposable
 
 	private static readonly Vector4 FullPicture = new(0, 0, 1, 1);
 
-	private void DrawItem(in DrawItem item, XnaRectangle view)
+	private void DrawOne(in DrawItem item, XnaRectangle view)
 	{
 		var scissor = view;
 		if (item.Clip is { } clip)

@@ -82,7 +82,7 @@ public sealed class TextPainter : IDisposable
 	/// <summary>Queues the glyphs of a text item into the batch.</summary>
 	public void Draw(QuadBatch batch, in DrawItem item)
 	{
-		if (_fonts is null || string.IsNullOrEmpty(item.Text) || !(item.FontSize > 0) || item.Color.A <= 0 && item.Spans is null)
+		if (_fonts is null || string.IsNullOrEmpty(item.Text) || !(item.FontSize > 0) || (item.Color.A <= 0 && item.Spans is null))
 			return;
 		// How much the transform enlarges the text: glyphs are made at that size and shrunk back.
 		var m = item.Transform;

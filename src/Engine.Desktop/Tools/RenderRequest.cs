@@ -18,8 +18,8 @@ public sealed record RenderRequest(string Target, double Seconds, string OutputP
 	/// <summary>Longest simulated run, in seconds.</summary>
 	public const double MaxSeconds = 3600;
 
-	/// <summary>True when the arguments ask for a developer tool at all.</summary>
-	public static bool IsToolCall(string[] args) => args.Length > 0;
+	/// <summary>True when the arguments ask for the render tool.</summary>
+	public static bool IsToolCall(string[] args) => args.Contains("--render");
 
 	/// <summary>Reads the arguments; on failure, <paramref name="error"/> says what is wrong.</summary>
 	public static bool TryParse(string[] args, out RenderRequest? request, out string error)

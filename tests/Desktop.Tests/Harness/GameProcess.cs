@@ -33,6 +33,9 @@ public sealed class GameProcess : IDisposable
 	/// <summary>The X window id, known after <see cref="WaitForWindow"/>.</summary>
 	public string WindowId { get; private set; } = "";
 
+	/// <summary>A scratch folder of this run, removed on dispose.</summary>
+	public string Folder => _folder;
+
 	/// <summary>The file the game appends its pointer events to.</summary>
 	public string InputLogPath => Path.Combine(_folder, "input.log");
 
@@ -46,8 +49,12 @@ public sealed class GameProcess : IDisposable
 		}
 	}
 
-	/// <summary>Starts the built executable with `dotnet DragTales.dll` on the current display.</summary>
-	public static GameProcess Start(ITestOutputHelper? output = null)
+	/// <summary>
+	/// Starts the built executable with `dotnet DragTales.dll` on the current display, with
+	/// <paramref name="environment"/> added to its environment (null values removed).
+	/// </summary>
+	public static GameProcess Start(ITestOutputHelper? output = null, IReadOnlyDictionary<string, string?>? environment = null,
+		params string[] arguments)
 	{
 		if (!File.Exists(RepoPaths.GameAssembly))
 			throw new FileNotFoundException("the game is not built", RepoPaths.GameAssembly);
@@ -62,7 +69,12 @@ public sealed class GameProcess : IDisposable
 			WorkingDirectory = Path.GetDirectoryName(RepoPaths.GameAssembly)!,
 		};
 		start.ArgumentList.Add(RepoPaths.GameAssembly);
+		foreach (var argument in arguments)
+			start.ArgumentList.Add(argument);
 		start.Environment["DRAGTALES_INPUT_LOG"] = Path.Combine(folder, "input.log");
+		// Preferences and service logs go to the test's own folder, never the developer's.
+		start.Environment["XDG_DATA_HOME"] = Path.Combine(folder, "data");
+		ExternalTool.Apply(start, environment);
 		var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start");
 		var game = new GameProcess(process, folder, output);
 		process.ErrorDataReceived += (_, e) =>

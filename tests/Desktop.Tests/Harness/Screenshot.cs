@@ -48,6 +48,21 @@ public sealed class Screenshot
 		return seen.Count;
 	}
 
+	/// <summary>The share of all pixels taken by the most common colour.</summary>
+	public double MostCommonColourShare()
+	{
+		var counts = new Dictionary<int, int>();
+		for (var y = 0; y < Height; y++)
+		{
+			for (var x = 0; x < Width; x++)
+			{
+				var p = Pixel(x, y);
+				counts[p] = counts.GetValueOrDefault(p) + 1;
+			}
+		}
+		return counts.Values.Max() / (double)(Width * Height);
+	}
+
 	/// <summary>The share of the region's pixels that are exactly black.</summary>
 	public double BlackShare(int left, int top, int width, int height)
 	{

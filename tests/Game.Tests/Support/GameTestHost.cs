@@ -57,6 +57,9 @@ public sealed class GameTestHost : IDisposable
 
 	public AssetLoader Loader { get; }
 
+	/// <summary>The recording stand-ins of the outside services (replaceable by a test through world.Services).</summary>
+	public DragTales.Services.ServiceSet Services => World.Services.Require<DragTales.Services.ServiceSet>();
+
 	public SimulatedPointer Pointer { get; }
 
 	/// <summary>Folder of the merged assets (shipped plus fixtures).</summary>

@@ -1,4 +1,5 @@
 using DragTales.Engine;
+using DragTales.Services;
 
 namespace DragTales.Game.Tests.Support;
 
@@ -7,7 +8,7 @@ internal static class TestServices
 {
 	public static void Add(World world)
 	{
-		// The service layer's recording set; see DragTales.Services.ServiceSet.
+		world.Services.Set(ServiceSet.CreateRecording(world));
 		GameTestHost.AddServices?.Invoke(world);
 	}
 }

@@ -1,0 +1,50 @@
+using DragTales.Engine;
+using DragTales.Engine.Sequences;
+
+namespace DragTales.Game;
+
+/// <summary>
+/// A blinker: from its start it swaps two groups of objects every <see cref="timeInBetween"/>
+/// seconds for as long as its object stays active (<see cref="on_Objs"/> on and
+/// <see cref="off_Objs"/> off, then the other way round). Switching the object off ends the loop
+/// for good; switching it on again does not restart it. Empty entries are skipped.
+/// </summary>
+public class On_Off_Anim : Component
+{
+	/// <summary>The first group, shown in the first half of each swap.</summary>
+	public GameObject?[] on_Objs = Array.Empty<GameObject?>();
+
+	/// <summary>The second group, shown in the second half.</summary>
+	public GameObject?[] off_Objs = Array.Empty<GameObject?>();
+
+	/// <summary>Seconds between swaps.</summary>
+	public float timeInBetween = 0.05f;
+
+	/// <summary>Starts the loop.</summary>
+	protected override void Start() => StartSequence(Blink());
+
+	private IEnumerator<Wait> Blink()
+	{
+		while (true)
+		{
+			SetAll(on_Objs, true);
+			SetAll(off_Objs, false);
+			yield return Wait.Seconds(timeInBetween);
+			SetAll(on_Objs, false);
+			SetAll(off_Objs, true);
+			yield return Wait.Seconds(timeInBetween);
+		}
+	}
+
+	private static void SetAll(GameObject?[]? objects, bool on)
+	{
+		if (objects == null)
+			return;
+		for (var i = 0; i < objects.Length; i++)
+		{
+			var go = objects[i];
+			if (go.IsAlive())
+				go!.SetActive(on);
+		}
+	}
+}

@@ -1,0 +1,9 @@
+namespace DragTales.Services;
+
+/// <summary>How the last remote-configuration fetch ended.</summary>
+public enum FetchStatus
+{
+	Success,
+	Failure,
+	Pending,
+}

@@ -1,0 +1,73 @@
+using DragTales.Engine;
+using DragTales.Engine.Diagnostics;
+using DragTales.Engine.Prefs;
+
+namespace DragTales.Services;
+
+/// <summary>
+/// The outside services the game talks to, one of each, provided by the host through the world's
+/// services (<c>world.Services.Get&lt;ServiceSet&gt;()</c>). On this platform every one is a local
+/// stand-in: the desktop form writes each call as a JSON line to
+/// <c>&lt;data folder&gt;/services/&lt;service&gt;.jsonl</c> and keeps it in memory; the recording
+/// form only keeps it in memory, for tests. Nothing leaves the machine either way. Completions of
+/// asynchronous services are handed to the world's main-thread queue, so they arrive in a later frame.
+/// The ad networks, the consent form and the store review join this set as they are added.
+/// </summary>
+public sealed class ServiceSet
+{
+	/// <summary>The folder name of the game's data, beside its preferences.</summary>
+	public const string AppFolderName = "DragTales";
+
+	public ServiceSet(IGameAnalyticsService gameAnalytics, IAppMetricsService appMetrics, IAppAnalyticsService appAnalytics,
+		IAttributionService attribution, IHapticsService haptics)
+	{
+		GameAnalytics = gameAnalytics;
+		AppMetrics = appMetrics;
+		AppAnalytics = appAnalytics;
+		Attribution = attribution;
+		Haptics = haptics;
+	}
+
+	/// <summary>Progression, design and ad events.</summary>
+	public IGameAnalyticsService GameAnalytics { get; set; }
+
+	/// <summary>Custom events with JSON text, and ad revenue.</summary>
+	public IAppMetricsService AppMetrics { get; set; }
+
+	/// <summary>Events, user properties, consent and the remote configuration.</summary>
+	public IAppAnalyticsService AppAnalytics { get; set; }
+
+	/// <summary>Tracked events with callback parameters, and ad revenue.</summary>
+	public IAttributionService Attribution { get; set; }
+
+	public IHapticsService Haptics { get; set; }
+
+	/// <summary>The game's data folder for the current user, the one that holds its preferences.</summary>
+	public static string DefaultDataFolder() => Path.GetDirectoryName(Preferences.DefaultPath(AppFolderName))!;
+
+	/// <summary>The log file of one service inside <paramref name="dataFolder"/>.</summary>
+	public static string LogFilePath(string dataFolder, string service) =>
+		Path.Combine(dataFolder, "services", service + ".jsonl");
+
+	/// <summary>
+	/// The desktop services: stand-ins that log every call under <paramref name="dataFolder"/>
+	/// (see <see cref="DefaultDataFolder"/>) and deliver completions through <paramref name="world"/>.
+	/// </summary>
+	public static ServiceSet CreateDesktop(string dataFolder, World world, Log log)
+	{
+		CallRecorder Recorder(string service) => new(service, LogFilePath(dataFolder, service), log);
+		log.Info($"Outside services run as local stand-ins; their calls are written to {Path.Combine(dataFolder, "services")}.");
+		return Create(Recorder, world);
+	}
+
+	/// <summary>Stand-ins that keep their calls in memory only, with completions delivered through <paramref name="world"/> (tests).</summary>
+	public static ServiceSet CreateRecording(World world) => Create(service => new CallRecorder(service, null, world.Log), world);
+
+	private static ServiceSet Create(Func<string, CallRecorder> recorder, World world) =>
+		new(
+			new StandInGameAnalytics(recorder(StandInGameAnalytics.ServiceName)),
+			new StandInAppMetrics(recorder(StandInAppMetrics.ServiceName)),
+			new StandInAppAnalytics(recorder(StandInAppAnalytics.ServiceName), world.Post),
+			new StandInAttribution(recorder(StandInAttribution.ServiceName)),
+			new StandInHaptics(recorder(StandInHaptics.ServiceName)));
+}

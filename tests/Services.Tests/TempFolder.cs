@@ -1,0 +1,26 @@
+namespace DragTales.Services.Tests;
+
+/// <summary>A folder of its own under the system's temporary folder, removed afterwards.</summary>
+internal sealed class TempFolder : IDisposable
+{
+	public TempFolder()
+	{
+		Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "dragtales-services-" + Guid.NewGuid().ToString("N"));
+		Directory.CreateDirectory(Path);
+	}
+
+	public string Path { get; }
+
+	public string File(string name) => System.IO.Path.Combine(Path, name);
+
+	public void Dispose()
+	{
+		try
+		{
+			Directory.Delete(Path, recursive: true);
+		}
+		catch (IOException)
+		{
+		}
+	}
+}
