@@ -34,6 +34,7 @@ public static class Program
 			var prefs = new Preferences(Preferences.DefaultPath(ServiceSet.AppFolderName), log);
 			var loader = GameSetup.Configure(host, options.AssetRoot, prefs);
 			host.World.Services.Set(ServiceSet.CreateDesktop(ServiceSet.DefaultDataFolder(), host.World, log));
+			host.World.Services.Set<IReviewService>(StandInReview.CreateDesktop(ServiceSet.DefaultDataFolder(), host.World, log));
 			return loader;
 		}), log);
 	}
@@ -55,6 +56,7 @@ public static class Program
 			{
 				var loader = GameSetup.Configure(host, assetRoot, new Preferences(Path.Combine(scratch, Preferences.FileName), log));
 				host.World.Services.Set(ServiceSet.CreateRecording(host.World));
+				host.World.Services.Set<IReviewService>(StandInReview.CreateRecording(host.World));
 				return loader;
 			}), log);
 		}

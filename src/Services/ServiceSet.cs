@@ -11,7 +11,7 @@ namespace DragTales.Services;
 /// <c>&lt;data folder&gt;/services/&lt;service&gt;.jsonl</c> and keeps it in memory; the recording
 /// form only keeps it in memory, for tests. Nothing leaves the machine either way. Completions of
 /// asynchronous services are handed to the world's main-thread queue, so they arrive in a later frame.
-/// The ad networks, the consent form and the store review join this set as they are added.
+/// The ad networks and the store review join this set as they are added.
 /// </summary>
 public sealed class ServiceSet
 {
@@ -42,6 +42,15 @@ public sealed class ServiceSet
 
 	public IHapticsService Haptics { get; set; }
 
+	/// <summary>The ad-mediation SDK: rewarded ads and their revenue (null: no ads from it).</summary>
+	public IMediationService? Mediation { get; set; }
+
+	/// <summary>The directly used ad network, the fallback source of rewarded ads (null: no ads from it).</summary>
+	public IDirectAdNetwork? DirectAds { get; set; }
+
+	/// <summary>Whether the player must be asked for consent, the form that asks, and the stored answers (null: no consent flow).</summary>
+	public IConsentService? Consent { get; set; }
+
 	/// <summary>The game's data folder for the current user, the one that holds its preferences.</summary>
 	public static string DefaultDataFolder() => Path.GetDirectoryName(Preferences.DefaultPath(AppFolderName))!;
 
@@ -69,5 +78,10 @@ public sealed class ServiceSet
 			new StandInAppMetrics(recorder(StandInAppMetrics.ServiceName)),
 			new StandInAppAnalytics(recorder(StandInAppAnalytics.ServiceName), world.Post),
 			new StandInAttribution(recorder(StandInAttribution.ServiceName)),
-			new StandInHaptics(recorder(StandInHaptics.ServiceName)));
+			new StandInHaptics(recorder(StandInHaptics.ServiceName)))
+		{
+			Consent = new StandInConsent(recorder(StandInConsent.ServiceName), world.Post, () => world.Services.Get<Preferences>()),
+			Mediation = new StandInMediation(recorder(StandInMediation.ServiceName), world),
+			DirectAds = new StandInDirectAdNetwork(recorder(StandInDirectAdNetwork.ServiceName), world),
+		};
 }

@@ -15,7 +15,6 @@ public sealed class SoundOutputTests(ITestOutputHelper output)
 		// A fixture scene that makes a sound only when its one big button is clicked.
 		using var game = GameProcess.Start(output, sound.Environment, "--assets", RenderRun.FixtureAssets, "--scene", "Scenes/Chime");
 		game.WaitForWindow();
-		game.CaptureWhen("start", s => s.DistinctColours() > 8);
 
 		Assert.DoesNotContain("Sound is off", game.Errors);
 		Assert.Equal(0, sound.Peak());

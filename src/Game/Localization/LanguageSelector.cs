@@ -91,7 +91,14 @@ public sealed class LanguageSelector : Component
 			hints!.UpdateTopBottomText();
 	}
 
+	/// <summary>Redraws the tile labels when the scene has a level selection (none is made for the asking).</summary>
 	private void RedrawLevelTiles()
 	{
+		var selection = World.FindFirstObjectOfType<LevelSelection>(includeInactive: true);
+		if (!selection.IsAlive() || selection!.allLevelBtns == null)
+			return;
+		foreach (var tile in selection.allLevelBtns)
+			if (tile.IsAlive())
+				tile.CheckLevelText();
 	}
 }

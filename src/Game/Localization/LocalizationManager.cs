@@ -57,7 +57,7 @@ public sealed class LocalizationManager : AbstractSingleton<LocalizationManager>
 		localizedTexts.Clear();
 		var path = LanguagesFolder + language;
 		if (!IsSafeLanguageName(language))
-			ReportOnce(path, $"Language name '{language}' refused: a language name may hold only letters, digits, spaces, '_' and '-'. Texts show their keys.", isError: false);
+			ReportOnce(path, $"Language name '{Printable(language)}' refused: a language name may hold only letters, digits, spaces, '_' and '-'. Texts show their keys.", isError: false);
 		else
 		{
 			var text = World.Services.Get<ResourceStore>()?.LoadText(path);
@@ -107,6 +107,19 @@ public sealed class LocalizationManager : AbstractSingleton<LocalizationManager>
 			if (!(char.IsAsciiLetterOrDigit(ch) || ch is ' ' or '_' or '-'))
 				return false;
 		return true;
+	}
+
+	/// <summary>The name with control characters replaced, so a tampered preference cannot break the log's lines.</summary>
+	private static string Printable(string text)
+	{
+		foreach (var ch in text)
+			if (char.IsControl(ch))
+				return string.Create(text.Length, text, static (span, source) =>
+				{
+					for (var i = 0; i < span.Length; i++)
+						span[i] = char.IsControl(source[i]) ? '?' : source[i];
+				});
+		return text;
 	}
 
 	/// <summary>Puts the file's whole entries into the map; a damaged file is reported once and loads what it can.</summary>

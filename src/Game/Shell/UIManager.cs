@@ -113,9 +113,11 @@ public class UIManager : AbstractSingleton<UIManager>
 
 	// ---- the input gate ----
 
-	/// <summary>True when no blocking panel is shown (true for an empty list; empty entries are skipped).</summary>
+	/// <summary>True when no blocking panel and no ad is shown (true for an empty list; empty entries are skipped).</summary>
 	public bool DetectInput()
 	{
+		if (AdsOverlay.IsShowing)
+			return false;
 		var panels = panelToBlockInput;
 		for (var i = 0; i < panels.Length; i++)
 		{

@@ -24,7 +24,8 @@ public sealed class PreferencesKillTests : IDisposable
 	[Fact]
 	public void A_writer_killed_mid_save_leaves_a_whole_earlier_state()
 	{
-		var seed = Environment.TickCount;
+		// DRAGTALES_KILL_SEED replays the random choices of a failed run.
+		var seed = int.TryParse(Environment.GetEnvironmentVariable("DRAGTALES_KILL_SEED"), out var fixedSeed) ? fixedSeed : Environment.TickCount;
 		var random = new Random(seed);
 		var previousStep = -1;
 

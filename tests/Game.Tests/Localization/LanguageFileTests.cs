@@ -64,6 +64,14 @@ public sealed class LanguageFileTests
 	}
 
 	[Fact]
+	public void TheLanguagePanelPrefab_LoadsWithoutAProblem()
+	{
+		using var host = new GameTestHost();
+		var report = host.Loader.Validate("Prefabs/LanguagePanel");
+		Assert.False(report.IsBroken, report.ToString());
+	}
+
+	[Fact]
 	public void TheKeyScan_FindsTheLanguagePanelsOwnKeys()
 	{
 		// Guards the scan itself: an asset format change must not make the coverage check pass on nothing.

@@ -24,6 +24,7 @@ public sealed class LanguagePanelTests : IDisposable
 			_host.World.Services.Set(ServiceSet.CreateRecording(_host.World));
 		_host.Loader.RegisterScene(_host.World.Scenes, "LocalizationTest", "Scenes/LocalizationTest");
 		_host.Loader.RegisterScene(_host.World.Scenes, "LocalizationTestFirstStart", "Scenes/LocalizationTestFirstStart");
+		_host.Loader.RegisterScene(_host.World.Scenes, "LocalizationTestTiles", "Scenes/LocalizationTestTiles");
 		_host.LoadScene(scene);
 		_host.RunFrames(1);
 		return _host;
@@ -103,6 +104,22 @@ public sealed class LanguagePanelTests : IDisposable
 		var analytics = (StandInGameAnalytics)GameServices.Current!.GameAnalytics;
 		Assert.Contains(analytics.Recorder.CallsOf("DesignEvent"), c => c.Text("id") == "French_selected");
 		Assert.False(Panel.ActiveSelf);
+	}
+
+	[Fact]
+	public void OutsideTheGameplayScene_SwitchingLanguage_RedrawsTheLevelTilesLabels()
+	{
+		var host = Start("LocalizationTestTiles", firstTimeLanguage: 1, language: "Fixture_Latin");
+		host.RunFor(0.5);
+		var label = host.Object("Tile1").Transform.Find("Label")!.GameObject.GetComponent<Text>()!;
+		Assert.Equal("Floor 2", label.Value);
+
+		host.Get<LanguageSelector>("LanguagePanel").ChangeLanguage("Fixture_Other");
+		Assert.Equal("Étage 2", label.Value);
+		Assert.Equal("Fixture_Other", host.Prefs.GetString("Language"));
+
+		host.Get<LanguageSelector>("LanguagePanel").ChangeLanguage("Arabic");
+		Assert.Equal("2 " + ArabicShaper.Shape(LocalizationManager.Instance.localizedTexts["level"]), label.Value);
 	}
 
 	private Sprite? SpriteOf(string button) => _host!.Get<Image>(button).Sprite;

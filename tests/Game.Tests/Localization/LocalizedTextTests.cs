@@ -99,6 +99,7 @@ public sealed class LocalizedTextTests : IDisposable
 	[InlineData("a\\b")]
 	[InlineData("")]
 	[InlineData("English.json")]
+	[InlineData("Eng\nlish")]
 	public void AnUnsafeLanguageName_ReadsNoFile_AndShowsTheKeys(string language)
 	{
 		// Language files that a path-following lookup would find, inside and outside the assets.
@@ -126,7 +127,8 @@ public sealed class LocalizedTextTests : IDisposable
 			Assert.Empty(Manager.localizedTexts);
 			// Refused before any file lookup: the resource store never saw the path.
 			Assert.DoesNotContain(host.Log.Lines, l => l.Text.Contains("Resource path", StringComparison.Ordinal));
-			Assert.Single(host.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("Language name", StringComparison.Ordinal));
+			var refusal = Assert.Single(host.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("Language name", StringComparison.Ordinal));
+			Assert.DoesNotContain('\n', refusal.Text);
 
 			// Loading it again (each level does) reports nothing more.
 			Manager.LoadLanguage(language);

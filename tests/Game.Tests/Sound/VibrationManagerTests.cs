@@ -85,4 +85,20 @@ public sealed class VibrationManagerTests : IDisposable
 
 		Assert.Equal(2, _host.Haptics().Count);
 	}
+	[Fact]
+	public void A_scene_that_brings_the_sound_manager_twice_keeps_the_first_and_plays_on()
+	{
+		_host.Loader.RegisterScene(_host.World.Scenes, "SoundTwice", "Scenes/SoundTwice");
+		_host.LoadScene("SoundTwice");
+		_host.RunFrames(2);
+
+		Assert.Null(_host.World.Find("SoundManagerAgain"));
+		Assert.Same(_host.Get<VibrationManager>("SoundManager"), VibrationManager.Instance);
+		Assert.Same(_host.Get<SoundManagerTovrik>("SoundManager"), SoundManagerTovrik.Instance);
+		var sound = SoundManagerTovrik.Instance;
+		sound.PlayClip(sound.uiClick, true, 1);
+		_host.RunFor(0.2);
+		Assert.Single(_host.Haptics());
+		Assert.Empty(_host.World.Errors);
+	}
 }

@@ -23,7 +23,10 @@ public sealed class GameTestHost : IDisposable
 	/// <summary>Called on every new host to add the outside-service stand-ins (set up once by the service layer's tests support).</summary>
 	public static Action<World>? AddServices { get; set; }
 
-	public GameTestHost(Action<Preferences>? presetPrefs = null, bool rethrowErrors = true)
+	/// <param name="presetPrefs">Preferences to store before the game starts.</param>
+	/// <param name="rethrowErrors">Fail the test on the first exception thrown by game code.</param>
+	/// <param name="shippedAssetsOnly">Use the shipped assets alone, without the fixtures (the real levels, not their stand-ins).</param>
+	public GameTestHost(Action<Preferences>? presetPrefs = null, bool rethrowErrors = true, bool shippedAssetsOnly = false)
 	{
 		_dataFolder = Path.Combine(Path.GetTempPath(), "dragtales-tests", Guid.NewGuid().ToString("N"));
 		Directory.CreateDirectory(_dataFolder);
@@ -39,7 +42,7 @@ public sealed class GameTestHost : IDisposable
 		Device = new FakeDeviceInfo();
 		World.Services.Set<IDeviceInfo>(Device);
 		TestServices.Add(World);
-		Loader = GameSetup.Configure(Host, s_assetsRoot.Value, Prefs);
+		Loader = GameSetup.Configure(Host, shippedAssetsOnly ? ShippedAssetsRoot : s_assetsRoot.Value, Prefs);
 		Pointer = new SimulatedPointer(Host);
 	}
 
@@ -61,6 +64,9 @@ public sealed class GameTestHost : IDisposable
 	public DragTales.Services.ServiceSet Services => World.Services.Require<DragTales.Services.ServiceSet>();
 
 	public SimulatedPointer Pointer { get; }
+
+	/// <summary>Folder of the shipped assets, as the executable has them.</summary>
+	public static string ShippedAssetsRoot => Path.Combine(AppContext.BaseDirectory, "assets");
 
 	/// <summary>Folder of the merged assets (shipped plus fixtures).</summary>
 	public static string AssetsRoot => s_assetsRoot.Value;

@@ -163,7 +163,7 @@ public sealed class LevelTimerTests : IDisposable
 	}
 
 	[Fact]
-	public void GiveUpForBindings_RaisesTheEvent() 
+	public void GiveUpForBindings_RaisesTheEvent()
 	{
 		Timer.GiveUP();
 		Assert.Equal(1, _host.Get<GiveUpCounter>("Level").failCount);

@@ -1,0 +1,62 @@
+using DragTales.Engine;
+using DragTales.Engine.Input;
+using DragTales.Engine.Physics;
+
+namespace DragTales.Game;
+
+/// <summary>
+/// An object the player taps once. A press on its object that the input gate and the level's
+/// gate let through while <see cref="myCollider"/> is still enabled disables the collider at
+/// once (so it reacts to one tap only) and runs the object's reaction (<see cref="Tap"/>), which
+/// as a rule switches <see cref="onObjs"/> on and <see cref="offObjs"/> off and destroys the
+/// collider for good. The generic reaction with its sound, step report, level hook and delayed
+/// event is <see cref="TapOnceObject{TLevel}"/>; a level's own tap objects derive from either.
+/// </summary>
+public abstract class TapOnceObject : Component, IPointerDownHandler
+{
+	/// <summary>The collider that is tapped; disabled and destroyed by the first accepted tap.</summary>
+	public Collider2D? myCollider;
+
+	/// <summary>Switched on by the tap.</summary>
+	public GameObject[] onObjs = Array.Empty<GameObject>();
+
+	/// <summary>Switched off at the end of the tap.</summary>
+	public GameObject[] offObjs = Array.Empty<GameObject>();
+
+	/// <summary>The pointer went down on the object: reacts when every gate lets it.</summary>
+	public void OnPointerDown()
+	{
+		if (!UIManager.Instance.DetectInput() || !GateOpen() || !myCollider.IsAlive() || !myCollider!.Enabled)
+			return;
+		myCollider.Enabled = false;
+		Tap();
+	}
+
+	/// <summary>The level's gate (flags and locks); open unless the level says otherwise.</summary>
+	protected virtual bool GateOpen() => true;
+
+	/// <summary>The reaction to the accepted tap (the collider is already disabled).</summary>
+	protected abstract void Tap();
+
+	/// <summary>Destroys the tapped collider (at once: it is never hit again).</summary>
+	protected void DestroyCollider()
+	{
+		if (myCollider.IsAlive())
+			World.Destroy(myCollider!);
+	}
+
+	/// <summary>Switches every object of <see cref="onObjs"/> on.</summary>
+	protected void SwitchOnObjs() => SetAll(onObjs, true);
+
+	/// <summary>Switches every object of <see cref="offObjs"/> off.</summary>
+	protected void SwitchOffObjs() => SetAll(offObjs, false);
+
+	private static void SetAll(GameObject[]? list, bool on)
+	{
+		if (list == null)
+			return;
+		for (var i = 0; i < list.Length; i++)
+			if (list[i].IsAlive())
+				list[i].SetActive(on);
+	}
+}
