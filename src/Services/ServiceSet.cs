@@ -11,7 +11,7 @@ namespace DragTales.Services;
 /// <c>&lt;data folder&gt;/services/&lt;service&gt;.jsonl</c> and keeps it in memory; the recording
 /// form only keeps it in memory, for tests. Nothing leaves the machine either way. Completions of
 /// asynchronous services are handed to the world's main-thread queue, so they arrive in a later frame.
-/// The ad networks and the store review join this set as they are added.
+/// The store review joins this set when it is added.
 /// </summary>
 public sealed class ServiceSet
 {

@@ -19,8 +19,6 @@ public class LowMemory : Component
 	/// <summary>At start: begins answering the low-memory warning.</summary>
 	protected override void Start() => _listening = true;
 
-	protected override void OnDestroy() => _listening = false;
-
 	/// <summary>The low-memory warning: frees what can be freed and reports it.</summary>
 	protected override void OnLowMemory()
 	{

@@ -19,13 +19,16 @@ internal static class TwentyFourHours
 	/// <summary>
 	/// The flag's value; when 24 hours or more have passed since its time, the flag is first reset
 	/// to 0 (its time becomes <paramref name="now"/>) and saved. A time that can no longer be read
-	/// (another culture's form, a damaged value) counts as passed, so the flag can never stick.
+	/// (another culture's form, a damaged or missing value) counts as passed, so the flag can never stick.
 	/// A time in the future never passes.
 	/// </summary>
 	public static int GetValue(Preferences prefs, string key, DateTime now)
 	{
 		var text = prefs.GetString(key + TimeSuffix);
-		if (text.Length > 0 && (!TryRead(text, out var then) || now - then >= Period))
+		// Never set: nothing to run out. A set flag without a readable time is treated as run out.
+		if (text.Length == 0 && prefs.GetInt(key) == 0)
+			return 0;
+		if (!TryRead(text, out var then) || now - then >= Period)
 		{
 			prefs.SetInt(key, 0);
 			prefs.SetString(key + TimeSuffix, Write(now));

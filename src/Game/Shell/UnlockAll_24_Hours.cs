@@ -47,23 +47,24 @@ public sealed class UnlockAll_24_Hours : Component
 
 	/// <summary>
 	/// While the unlock runs: the button is disabled, every tile is checked again (so all are open)
-	/// and the panel is switched off. Otherwise (never started, or just expired): the count is shown
-	/// and the button enabled.
+	/// and the panel is switched off. Otherwise (never started, or just expired, when the tiles are
+	/// checked again too): the count is shown and the button enabled.
 	/// </summary>
 	public void UpdateMyData()
 	{
 		var prefs = GameContext.Prefs;
-		if (prefs.GetInt(UnlockKey) != 0 && GetValue(UnlockKey) != 0)
+		var wasOpen = prefs.GetInt(UnlockKey) != 0;
+		if (wasOpen && GetValue(UnlockKey) != 0)
 		{
 			SetButton(false);
-			var tiles = LevelSelection.Instance.allLevelBtns;
-			for (var i = 0; i < tiles.Length; i++)
-				if (tiles[i].IsAlive())
-					tiles[i].CheckStatus();
+			CheckAllTiles();
 			if (UnlockPanel.IsAlive())
 				UnlockPanel!.SetActive(false);
 			return;
 		}
+		// The unlock has just run out: the tiles lock again now rather than at the next visit.
+		if (wasOpen)
+			CheckAllTiles();
 		if (watchVideotext.IsAlive())
 			watchVideotext!.Value = prefs.GetInt(VideosKey) + "/" + VideosNeeded;
 		SetButton(true);
@@ -93,6 +94,14 @@ public sealed class UnlockAll_24_Hours : Component
 			GA_Aanalytics.GA_CustomDesingEvent("unlock_all_24h");
 		}
 		UpdateMyData();
+	}
+
+	private static void CheckAllTiles()
+	{
+		var tiles = LevelSelection.Instance.allLevelBtns;
+		for (var i = 0; i < tiles.Length; i++)
+			if (tiles[i].IsAlive())
+				tiles[i].CheckStatus();
 	}
 
 	private void SetButton(bool on)

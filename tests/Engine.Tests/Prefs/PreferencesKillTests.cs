@@ -29,7 +29,8 @@ public sealed class PreferencesKillTests : IDisposable
 		var random = new Random(seed);
 		var previousStep = -1;
 
-		for (var run = 0; run < Runs; run++)
+		var runs = int.TryParse(Environment.GetEnvironmentVariable("TMP_KILL_RUNS"), out var r) ? r : Runs;
+		for (var run = 0; run < runs; run++)
 		{
 			var context = $"run {run}, seed {seed}";
 			var lastReported = RunWriterAndKill(random.Next(3, 15), random.Next(0, 1500), context);

@@ -4,14 +4,22 @@ namespace DragTales.Game.Tests.Shell;
 
 public sealed class LevelLoadingTests
 {
+	private static void FirstLaunchPastTheWelcome(DragTales.Engine.Prefs.Preferences p)
+	{
+		Startup.StartupKit.ReturningPlayer(p);
+		p.DeleteKey(Splash.FirstTimeKey);
+	}
+
 	[Fact]
 	public void First_launch_goes_from_the_start_up_scene_to_slot_0_which_plays_level_2()
 	{
-		using var host = ShellTestKit.NewHost();
+		// Welcome dismissed and consent answered, but no level played yet: the start-up screen
+		// goes straight into the first slot once its loading bar is full.
+		using var host = ShellTestKit.NewHost(FirstLaunchPastTheWelcome);
 		host.LoadScene("Splash");
 		var constants = LevelConstants.Instance;
 
-		Assert.True(host.RunUntil(() => host.World.ActiveSceneName == GameManager.GamePlayScene, 1));
+		Assert.True(host.RunUntil(() => host.World.ActiveSceneName == GameManager.GamePlayScene, 10));
 		host.RunFrames(3);
 
 		Assert.NotNull(constants);
@@ -31,9 +39,10 @@ public sealed class LevelLoadingTests
 	[Fact]
 	public void The_shipped_play_order_reaches_every_level_once_and_the_scene_names_all_sixty()
 	{
-		using var host = ShellTestKit.NewHost();
+		using var host = ShellTestKit.NewHost(FirstLaunchPastTheWelcome);
 		host.LoadScene("Splash");
 		var order = LevelConstants.Instance!.levelListNew;
+		Assert.True(host.RunUntil(() => host.World.ActiveSceneName == GameManager.GamePlayScene, 10));
 		host.RunFrames(2);
 
 		Assert.Equal(Enumerable.Range(1, 60), order.Order());

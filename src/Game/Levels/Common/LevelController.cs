@@ -181,6 +181,11 @@ public abstract class LevelController : Component
 		var input = World.Input;
 		if (!input.PointerWentDown || !UIManager.Instance.DetectInput())
 			return;
+		// The press has already reached the object under the pointer; a tap object may have
+		// switched its collider off by now, so the pressed object counts as hit too.
+		var pressed = World.Pointer.PressedObject;
+		if (pressed != null && objectsLayer.Contains(pressed.Layer))
+			return;
 		var p = input.PointerWorldPosition;
 		var point = new Vector2(p.X, p.Y);
 		if (World.Physics.OverlapPoint(point, objectsLayer) != null || !clickFx.IsAlive())

@@ -86,6 +86,12 @@ public class Level_2 : LevelController
 
 	private float timerToHelp = HelpWait;
 
+	// Blows whose slide is still running (props given within a second of each other overlap).
+	private int _blowsRunning;
+
+	private Tween? _slide;
+	private float _slideGoal;
+
 	/// <inheritdoc/>
 	protected override int StepsCounted
 	{
@@ -192,16 +198,21 @@ public class Level_2 : LevelController
 		SetEffect(true);
 		SetActive(myGirlBlow, true);
 		SetActive(myGirlSimple, false);
-		if (caterPillar.IsAlive())
-			caterPillar!.MoveX(BlowDistance, timeForBlow).SetRelative().SetEase(Ease.Linear);
+		SlideCaterpillar();
+		_blowsRunning++;
 		yield return Wait.Seconds(timeForBlow);
+		_blowsRunning--;
 
-		SetEffect(false);
 		SetActive(blowObj, false);
-		SetActive(myGirlBlow, false);
-		// After the win or the loss the girl keeps the pose that ended the contest.
-		if (!IsOver)
-			SetActive(myGirlSimple, true);
+		// She keeps blowing while another blow runs; after the win or the loss she keeps the pose
+		// that ended the contest.
+		if (_blowsRunning == 0)
+		{
+			SetEffect(false);
+			SetActive(myGirlBlow, false);
+			if (!IsOver)
+				SetActive(myGirlSimple, true);
+		}
 		CheckWinCondition();
 	}
 
@@ -245,6 +256,18 @@ public class Level_2 : LevelController
 	public IEnumerator<Wait> onDeath() => onDeath(0f);
 
 	// ---- helpers ----
+
+	// One blow's slide of BlowDistance along world x. A blow that starts while another still
+	// slides takes over from it and carries both distances, so every blow counts in full.
+	private void SlideCaterpillar()
+	{
+		if (!caterPillar.IsAlive())
+			return;
+		var from = _slide != null && _slide.IsActive ? _slideGoal : caterPillar!.Position.X;
+		_slideGoal = from + BlowDistance;
+		_slide?.Kill();
+		_slide = caterPillar!.MoveX(_slideGoal, timeForBlow).SetEase(Ease.Linear);
+	}
 
 	private void MoveCaterpillarTo(float x)
 	{
