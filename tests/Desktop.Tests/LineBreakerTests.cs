@@ -22,6 +22,15 @@ public sealed class LineBreakerTests
 		{ "empty text is one empty line", "", true, 10, [""] },
 	};
 
+	// Right-to-left text comes in visual order: "three two one" reads "one two three".
+	public static TheoryData<string, string, float, string[]> RightToLeftCases => new()
+	{
+		{ "the first words read go on the top line", "three two one", 70, ["two one", "three"] },
+		{ "fits on one line", "two one", 100, ["two one"] },
+		{ "spaces at a break are dropped", "two   one", 40, ["one", "two"] },
+		{ "a long word keeps its reading start on top", "abcdefgh", 30, ["fgh", "cde", "ab"] },
+	};
+
 	[Theory]
 	[MemberData(nameof(Cases))]
 	public void Text_breaks_where_a_reader_expects(string situation, string text, bool wrap, float width, string[] expected)
@@ -36,5 +45,17 @@ public sealed class LineBreakerTests
 			Assert.Equal(line.Text, text.Substring(line.Start, line.Length));
 			Assert.Equal(Measure(line.Text), line.Width);
 		}
+	}
+
+	[Theory]
+	[MemberData(nameof(RightToLeftCases))]
+	public void Right_to_left_text_fills_its_lines_from_the_reading_start(string situation, string text, float width, string[] expected)
+	{
+		var lines = LineBreaker.Break(text, Measure, wrap: true, width, rightToLeft: true);
+
+		var got = lines.Select(l => l.Text).ToArray();
+		Assert.True(expected.SequenceEqual(got), $"{situation}: got [{string.Join(" | ", got)}]");
+		foreach (var line in lines)
+			Assert.Equal(line.Text, text.Substring(line.Start, line.Length));
 	}
 }

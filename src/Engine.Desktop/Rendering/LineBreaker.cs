@@ -4,6 +4,8 @@ namespace DragTales.Desktop.Rendering;
 /// Breaks text into lines: at every newline, and when wrapping, before the word that would run
 /// past the box. A word wider than the box on its own is broken between characters. Spaces at a
 /// wrap point are dropped; spaces the writer put at the start of a paragraph are kept.
+/// Right-to-left text arrives already in visual order (reversed), so its lines are filled from
+/// the end of each paragraph: the top line holds the words a reader meets first.
 /// </summary>
 public static class LineBreaker
 {
@@ -11,7 +13,7 @@ public static class LineBreaker
 	/// Lays out <paramref name="text"/> with <paramref name="measure"/> giving the width of a piece
 	/// of it, wrapping to <paramref name="maxWidth"/> when <paramref name="wrap"/> is set.
 	/// </summary>
-	public static List<TextLayout.Line> Break(string text, Func<string, float> measure, bool wrap, float maxWidth)
+	public static List<TextLayout.Line> Break(string text, Func<string, float> measure, bool wrap, float maxWidth, bool rightToLeft = false)
 	{
 		var lines = new List<TextLayout.Line>();
 		var start = 0;
@@ -24,6 +26,8 @@ public static class LineBreaker
 				length--;
 			if (!wrap || !(maxWidth > 0) || !float.IsFinite(maxWidth))
 				lines.Add(Make(text, start, length, measure));
+			else if (rightToLeft)
+				WrapRightToLeft(text, start, length, measure, maxWidth, lines);
 			else
 				Wrap(text, start, length, measure, maxWidth, lines);
 			if (end < 0)
@@ -69,6 +73,45 @@ public static class LineBreaker
 			while (lineStart < end && text[lineStart] == ' ')
 				lineStart++;
 			if (lineStart >= end)
+				return;
+		}
+	}
+
+	private static void WrapRightToLeft(string text, int start, int length, Func<string, float> measure, float maxWidth, List<TextLayout.Line> lines)
+	{
+		var lineEnd = start + length;
+		while (true)
+		{
+			if (measure(text.Substring(start, lineEnd - start)) <= maxWidth)
+			{
+				lines.Add(Make(text, start, lineEnd - start, measure));
+				return;
+			}
+			// Longest run of whole words, counted from the end, that fits.
+			var cut = -1;
+			for (var i = lineEnd - 1; i > start; i--)
+			{
+				if (text[i - 1] != ' ' || text[i] == ' ')
+					continue;
+				if (measure(text.Substring(i, lineEnd - i)) <= maxWidth)
+					cut = i;
+				else
+					break;
+			}
+			if (cut < 0)
+			{
+				// One word too wide for the box: as many characters from its end as fit, at least one.
+				cut = lineEnd - 1;
+				while (cut > start && measure(text.Substring(cut - 1, lineEnd - cut + 1)) <= maxWidth)
+					cut--;
+				if (char.IsLowSurrogate(text[cut]) && cut > start)
+					cut--;
+			}
+			lines.Add(Make(text, cut, lineEnd - cut, measure));
+			lineEnd = cut;
+			while (lineEnd > start && text[lineEnd - 1] == ' ')
+				lineEnd--;
+			if (lineEnd <= start)
 				return;
 		}
 	}

@@ -25,7 +25,7 @@ public sealed class TextPainter : IDisposable
 	private XnaColor[] _glyphColours = new XnaColor[256];
 	private long _useCounter;
 
-	private readonly record struct LayoutKey(string Text, int PixelSize, float BoxWidth, bool Wrap);
+	private readonly record struct LayoutKey(string Text, int PixelSize, float BoxWidth, bool Wrap, bool RightToLeft);
 
 	private sealed class CachedLayout(TextLayout layout)
 	{
@@ -58,18 +58,18 @@ public sealed class TextPainter : IDisposable
 	}
 
 	/// <summary>Lays out text at a pixel size in a box of the given width.</summary>
-	public TextLayout? Layout(string text, int pixelSize, float boxWidth, bool wrap)
+	public TextLayout? Layout(string text, int pixelSize, float boxWidth, bool wrap, bool rightToLeft = false)
 	{
 		if (_fonts is null)
 			return null;
-		var key = new LayoutKey(text, pixelSize, wrap ? boxWidth : 0, wrap);
+		var key = new LayoutKey(text, pixelSize, wrap ? boxWidth : 0, wrap, rightToLeft);
 		if (_layouts.TryGetValue(key, out var cached))
 		{
 			cached.LastUse = ++_useCounter;
 			return cached.Layout;
 		}
 		var font = Font(pixelSize);
-		var lines = LineBreaker.Break(text, piece => font.MeasureString(piece).X, wrap, boxWidth);
+		var lines = LineBreaker.Break(text, piece => font.MeasureString(piece).X, wrap, boxWidth, rightToLeft);
 		for (var i = 0; i < lines.Count; i++)
 			lines[i] = lines[i] with { DrawnGlyphs = DrawnGlyphs(font, lines[i].Text) };
 		var layout = new TextLayout(lines, font.LineHeight);
@@ -92,7 +92,7 @@ public sealed class TextPainter : IDisposable
 		var pixelSize = (int)Math.Clamp(MathF.Round(item.FontSize * enlargement), 1, MaxPixelSize);
 		var k = pixelSize / item.FontSize;
 		var box = item.BoxSize * k;
-		var layout = Layout(item.Text, pixelSize, box.X, item.Wrap);
+		var layout = Layout(item.Text, pixelSize, box.X, item.Wrap, item.RightToLeft);
 		if (layout is null)
 			return;
 		var font = Font(pixelSize);

@@ -11,22 +11,32 @@ namespace DragTales.Game;
 /// it is a simulated rewarded ad and from which network, and counts <see cref="watchSeconds"/>
 /// down with a bar. Its close button works at any time; once the countdown is over it reads
 /// "Reward earned – Close", and closing then tells the network the ad was watched to the end.
-/// Closing earlier earns nothing. Game time keeps running underneath; the level's own input gate
-/// (<see cref="UIManager.DetectInput"/>) stays shut while it shows (<see cref="IsShowing"/>).
+/// Closing earlier earns nothing. Its texts are in the player's language. Game time keeps
+/// running underneath; the level's own input gate (<see cref="UIManager.DetectInput"/>) stays
+/// shut while it shows (<see cref="IsShowing"/>).
 /// It registers itself with the world's services as the <see cref="IAdPresenter"/> when it
 /// starts, on the ads object kept across scene loads. Destroyed while showing, it reports the ad
 /// as closed early.
 /// </summary>
 public sealed class AdsOverlay : Component, IAdPresenter
 {
-	/// <summary>The title of every simulated ad.</summary>
+	/// <summary>The title of every simulated ad (English; shown when the language lacks <see cref="TitleKey"/>).</summary>
 	public const string Title = "Rewarded ad (simulated)";
 
-	/// <summary>The close button's text during the countdown.</summary>
+	/// <summary>The close button's text during the countdown (English; shown when the language lacks <see cref="CloseKey"/>).</summary>
 	public const string CloseText = "Close";
 
-	/// <summary>The close button's text once the reward is earned.</summary>
+	/// <summary>The close button's text once the reward is earned (English; shown when the language lacks <see cref="EarnedKey"/>).</summary>
 	public const string EarnedText = "Reward earned – Close";
+
+	/// <summary>Localization key of the title.</summary>
+	public const string TitleKey = "ad_title";
+
+	/// <summary>Localization key of the close button's text during the countdown.</summary>
+	public const string CloseKey = "ad_close";
+
+	/// <summary>Localization key of the close button's text once the reward is earned.</summary>
+	public const string EarnedKey = "ad_reward_earned";
 
 	private static AdsOverlay? s_current;
 
@@ -97,9 +107,9 @@ public sealed class AdsOverlay : Component, IAdPresenter
 		_elapsed = 0;
 		_onClosed = onClosed;
 		_shownSeconds = -1;
-		SetText(titleText, Title);
+		SetLocalizedText(titleText, TitleKey, Title);
 		SetText(sourceText, source ?? "");
-		SetText(closeLabel, CloseText);
+		SetLocalizedText(closeLabel, CloseKey, CloseText);
 		_shownEarned = false;
 		Refresh();
 		SetScreen(true);
@@ -167,7 +177,10 @@ public sealed class AdsOverlay : Component, IAdPresenter
 		if (earned != _shownEarned)
 		{
 			_shownEarned = earned;
-			SetText(closeLabel, earned ? EarnedText : CloseText);
+			if (earned)
+				SetLocalizedText(closeLabel, EarnedKey, EarnedText);
+			else
+				SetLocalizedText(closeLabel, CloseKey, CloseText);
 		}
 	}
 
@@ -181,5 +194,20 @@ public sealed class AdsOverlay : Component, IAdPresenter
 	{
 		if (text.IsAlive() && text!.Value != value)
 			text.Value = value;
+	}
+
+	// The overlay lives on the kept ads object, so it asks the running scene's texts at every show
+	// instead of carrying localized texts of its own; English stands in for a key the language lacks.
+	private static void SetLocalizedText(Text? text, string key, string english)
+	{
+		if (!text.IsAlive())
+			return;
+		var localization = LocalizationManager.Instance;
+		var value = localization.GetLocalizedValue(key);
+		if (value == key)
+			value = english;
+		var rightToLeft = localization.IsArabic;
+		text!.IsRightToLeft = rightToLeft;
+		SetText(text, rightToLeft ? ArabicShaper.Shape(value) : value);
 	}
 }

@@ -1,4 +1,7 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Reflection.PortableExecutable;
+using System.Text.Json;
 using DragTales.Engine.Diagnostics;
 using DragTales.Engine.Prefs;
 using DragTales.PrefsWriter;
@@ -10,30 +13,40 @@ namespace DragTales.Engine.Tests.Prefs;
 /// the file left behind is always one whole earlier save. The writer is the PrefsWriter program
 /// built next to these tests; it prints "saving n" as a save begins and "saved n" when it
 /// completed. Only a small part of a save is spent on the disk, so the kill is aimed there: once
-/// the save starts touching files, a random moment later. The seed is in every failure message.
+/// the save starts touching files, a random moment later. The seed is in every failure message;
+/// setting PREFS_KILL_SEED to it replays the same choices.
 /// </summary>
 public sealed class PreferencesKillTests : IDisposable
 {
 	private const int Runs = 10;
+	private const string WriterName = "PrefsWriter";
 	private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
-	private readonly TempFolder _folder = new();
+	// What a process ended by Process.Kill reports: 128 + SIGKILL on Unix, the -1 that Kill passes on Windows.
+	private static readonly int KilledExitCode = OperatingSystem.IsWindows() ? -1 : 128 + 9;
 
-	public void Dispose() => _folder.Dispose();
+	private readonly TempFolder _folder = new();
+	private readonly TempFolder _writerCopy = new();
+
+	public void Dispose()
+	{
+		_folder.Dispose();
+		_writerCopy.Dispose();
+	}
 
 	[Fact]
 	public void A_writer_killed_mid_save_leaves_a_whole_earlier_state()
 	{
-		// DRAGTALES_KILL_SEED replays the random choices of a failed run.
-		var seed = int.TryParse(Environment.GetEnvironmentVariable("DRAGTALES_KILL_SEED"), out var fixedSeed) ? fixedSeed : Environment.TickCount;
+		var seed = int.TryParse(Environment.GetEnvironmentVariable("PREFS_KILL_SEED"), out var fixedSeed) ? fixedSeed : Environment.TickCount;
 		var random = new Random(seed);
+		var writerDll = Environment.GetEnvironmentVariable("TMP_NO_COPY") is null ? CopyWriter(_writerCopy.Path) : Path.Combine(AppContext.BaseDirectory, WriterName + ".dll");
 		var previousStep = -1;
 
-		var runs = int.TryParse(Environment.GetEnvironmentVariable("TMP_KILL_RUNS"), out var r) ? r : Runs;
+		var runs = int.TryParse(Environment.GetEnvironmentVariable("TMP_KILL_RUNS"), out var rr) ? rr : Runs;
 		for (var run = 0; run < runs; run++)
 		{
 			var context = $"run {run}, seed {seed}";
-			var lastReported = RunWriterAndKill(random.Next(3, 15), random.Next(0, 1500), context);
+			var lastReported = RunWriterAndKill(writerDll, random.Next(3, 15), random.Next(0, 1500), context);
 
 			var log = new Log();
 			var prefs = new Preferences(_folder.Prefs, log);
@@ -44,7 +57,8 @@ public sealed class PreferencesKillTests : IDisposable
 			Assert.True(problem is null, $"{context}: {problem}");
 			// Everything reported was on disk; at most the one save after it also finished
 			// before the kill landed.
-			Assert.InRange(step, lastReported, lastReported + 1);
+			Assert.True(step >= lastReported && step <= lastReported + 1,
+				$"{context}: the file holds step {step} and the writer last reported step {lastReported} saved");
 			Assert.True(step > previousStep, $"{context}: step {step} after {previousStep}");
 			previousStep = step;
 		}
@@ -53,14 +67,17 @@ public sealed class PreferencesKillTests : IDisposable
 	/// <summary>
 	/// Starts the writer, waits until it completed some saves and began a large one, lets it run on
 	/// for <paramref name="delayMicroseconds"/> and kills it. Gives the last step reported saved.
+	/// Fails when the writer ended any other way than by the kill: a run it crashed or gave up in
+	/// proves nothing about the kill, whatever the file holds afterwards.
 	/// </summary>
-	private int RunWriterAndKill(int savesBeforeKill, int delayMicroseconds, string context)
+	private int RunWriterAndKill(string writerDll, int savesBeforeKill, int delayMicroseconds, string context)
 	{
-		using var writer = new Process { StartInfo = WriterStartInfo(_folder.Prefs) };
+		using var writer = new Process { StartInfo = WriterStartInfo(writerDll, _folder.Prefs) };
 		var lastReported = -1;
 		var reports = 0;
-		using var enough = new ManualResetEventSlim();
-		var errors = new System.Collections.Concurrent.ConcurrentQueue<string>();
+		var gotThere = false;
+		using var wake = new ManualResetEventSlim();
+		var errors = new ConcurrentQueue<string>();
 		writer.ErrorDataReceived += (_, e) =>
 		{
 			if (e.Data is not null)
@@ -81,30 +98,33 @@ public sealed class PreferencesKillTests : IDisposable
 				else if (line.StartsWith("saving ", StringComparison.Ordinal) && int.TryParse(line.AsSpan(7), out var next)
 					&& WriterState.IsLarge(next) && Volatile.Read(ref reports) >= savesBeforeKill)
 				{
-					enough.Set();
+					Volatile.Write(ref gotThere, true);
+					wake.Set();
 				}
 			}
-			// The writer ended; wake the test whether or not it got far enough.
-			enough.Set();
+			// The writer ended. Wake the test either way; only gotThere says it got far enough.
+			// (Its output closes before its exit can be seen, so HasExited may still read false.)
+			wake.Set();
 		});
 
 		try
 		{
-			var gotThere = enough.Wait(Patience);
-			Assert.True(gotThere && !writer.HasExited,
-				$"{context}: the writer stopped or stalled after {reports} saves: {string.Join(" | ", errors)}");
-			// Most of a save is spent building the text, not writing it. Wait until the file
-			// side of the save has begun (a temporary file appears or the file itself changes,
-			// whichever way a save goes about it), then a random moment more. Sleeping is far too
-			// coarse for this; spin.
-			var tempPath = _folder.Prefs + ".tmp";
-			var before = FileState(_folder.Prefs);
-			var giveUp = Stopwatch.GetTimestamp() + Stopwatch.Frequency / 20;
-			while (!File.Exists(tempPath) && FileState(_folder.Prefs) == before && Stopwatch.GetTimestamp() < giveUp)
-				Thread.SpinWait(10);
-			var until = Stopwatch.GetTimestamp() + delayMicroseconds * Stopwatch.Frequency / 1_000_000;
-			while (Stopwatch.GetTimestamp() < until)
-				Thread.SpinWait(10);
+			wake.Wait(Patience);
+			if (Volatile.Read(ref gotThere))
+			{
+				// Most of a save is spent building the text, not writing it. Wait until the file
+				// side of the save has begun (a temporary file appears or the file itself changes,
+				// whichever way a save goes about it), then a random moment more. Sleeping is far
+				// too coarse for this; spin.
+				var tempPath = _folder.Prefs + ".tmp";
+				var before = FileState(_folder.Prefs);
+				var giveUp = Stopwatch.GetTimestamp() + Stopwatch.Frequency / 20;
+				while (!File.Exists(tempPath) && FileState(_folder.Prefs) == before && Stopwatch.GetTimestamp() < giveUp)
+					Thread.SpinWait(10);
+				var until = Stopwatch.GetTimestamp() + delayMicroseconds * Stopwatch.Frequency / 1_000_000;
+				while (Stopwatch.GetTimestamp() < until)
+					Thread.SpinWait(10);
+			}
 		}
 		finally
 		{
@@ -114,11 +134,17 @@ public sealed class PreferencesKillTests : IDisposable
 			}
 			catch (InvalidOperationException)
 			{
-				// It had already ended, which the assertion above reports.
+				// It had already ended, which the checks below report.
 			}
 			writer.WaitForExit();
 			reader.Wait(Patience);
 		}
+
+		var said = string.Join(" | ", errors);
+		Assert.True(Volatile.Read(ref gotThere),
+			$"{context}: the writer stopped or stalled after {reports} saves (exit code {writer.ExitCode}): {said}");
+		Assert.True(writer.ExitCode == KilledExitCode,
+			$"{context}: the writer ended by itself with exit code {writer.ExitCode} after {reports} saves: {said}");
 		return Volatile.Read(ref lastReported);
 	}
 
@@ -128,11 +154,101 @@ public sealed class PreferencesKillTests : IDisposable
 		return info.Exists ? (info.Length, info.LastWriteTimeUtc) : (-1, default);
 	}
 
-	private static ProcessStartInfo WriterStartInfo(string prefsPath)
+	/// <summary>
+	/// Copies the writer and everything it loads into <paramref name="into"/> and gives the copied
+	/// writer's path. The files next to the tests are shared with every other build and test run:
+	/// a build deletes and rewrites them, and a writer started from there at that moment cannot
+	/// load and dies before its first save. A copy taken once and checked whole cannot change
+	/// under the test.
+	/// </summary>
+	private static string CopyWriter(string into)
 	{
-		var writerDll = Path.Combine(AppContext.BaseDirectory, "PrefsWriter.dll");
-		Assert.True(File.Exists(writerDll), $"PrefsWriter.dll should be built next to the tests, at {writerDll}");
+		var from = AppContext.BaseDirectory;
+		Assert.True(File.Exists(Path.Combine(from, WriterName + ".dll")),
+			$"{WriterName}.dll should be built next to the tests, in {from}");
 
+		string? problem = null;
+		for (var attempt = 0; attempt < 50; attempt++)
+		{
+			if (attempt > 0)
+				Thread.Sleep(100); // a build rewriting the files is done with them within moments
+			if (TryCopyWriter(from, into, out problem))
+				return Path.Combine(into, WriterName + ".dll");
+		}
+		Assert.Fail($"Could not take a whole copy of the writer from {from}: {problem}");
+		return "";
+	}
+
+	private static bool TryCopyWriter(string from, string into, out string problem)
+	{
+		try
+		{
+			var depsName = WriterName + ".deps.json";
+			var deps = File.ReadAllBytes(Path.Combine(from, depsName));
+			var files = new Dictionary<string, byte[]>(StringComparer.Ordinal)
+			{
+				[depsName] = deps,
+				[WriterName + ".runtimeconfig.json"] = File.ReadAllBytes(Path.Combine(from, WriterName + ".runtimeconfig.json")),
+			};
+			using (var document = JsonDocument.Parse(deps))
+			{
+				foreach (var target in document.RootElement.GetProperty("targets").EnumerateObject())
+				{
+					foreach (var library in target.Value.EnumerateObject())
+					{
+						if (!library.Value.TryGetProperty("runtime", out var runtime))
+							continue;
+						foreach (var asset in runtime.EnumerateObject())
+						{
+							var name = Path.GetFileName(asset.Name);
+							if (files.ContainsKey(name))
+								continue;
+							var image = File.ReadAllBytes(Path.Combine(from, name));
+							if (!IsWholeImage(image))
+							{
+								problem = $"{name} is cut short";
+								return false;
+							}
+							files[name] = image;
+						}
+					}
+				}
+			}
+			using (JsonDocument.Parse(files[WriterName + ".runtimeconfig.json"]))
+			{
+			}
+
+			foreach (var (name, bytes) in files)
+				File.WriteAllBytes(Path.Combine(into, name), bytes);
+			problem = "";
+			return true;
+		}
+		catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or KeyNotFoundException or InvalidOperationException)
+		{
+			problem = e.Message;
+			return false;
+		}
+	}
+
+	/// <summary>True when every section the image's headers announce is in the bytes, so it was not caught halfway through being written.</summary>
+	private static bool IsWholeImage(byte[] image)
+	{
+		try
+		{
+			using var pe = new PEReader(new MemoryStream(image, writable: false));
+			var end = 0L;
+			foreach (var section in pe.PEHeaders.SectionHeaders)
+				end = Math.Max(end, (long)section.PointerToRawData + section.SizeOfRawData);
+			return pe.HasMetadata && end <= image.Length;
+		}
+		catch (BadImageFormatException)
+		{
+			return false;
+		}
+	}
+
+	private static ProcessStartInfo WriterStartInfo(string writerDll, string prefsPath)
+	{
 		var info = new ProcessStartInfo(DotnetHost())
 		{
 			UseShellExecute = false,

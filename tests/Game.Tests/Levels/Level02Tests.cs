@@ -220,6 +220,35 @@ public sealed class Level02Tests
 	}
 
 	[Fact]
+	public void A_release_while_a_panel_is_open_leaves_the_prop_floating_and_the_next_release_is_judged()
+	{
+		using var host = Level02Kit.AfterIntro();
+		var fan = host.Part("Fan").GetComponent<Level_2_Object>()!;
+		var girl = host.Part("MyGirl").Transform.Position;
+
+		host.Pointer.MoveTo(Level02Kit.Root + "/Fan");
+		host.Pointer.Press();
+		host.Pointer.MoveTo(Level02Kit.EmptyWall);
+		host.RunFrames(1);
+		host.Object("PausePanel").SetActive(true);
+		host.Pointer.Release();
+		host.RunFor(0.5);
+
+		Assert.True(fan.isDrag);
+		Assert.False(fan.isReturning);
+		var floating = fan.Transform.Position;
+		Assert.Equal(Level02Kit.EmptyWall.X, floating.X - fan.offset.X, 3);
+
+		host.Object("PausePanel").SetActive(false);
+		// The press is refused (it is still lifted), but its drag carries it on with the first grab offset.
+		host.Pointer.Drag(new Vector2(floating.X, floating.Y), new Vector2(girl.X, girl.Y));
+		host.RunFor(1.1);
+
+		Assert.True(fan.isPlaced);
+		Assert.Equal(1, host.Level().blowSteps);
+	}
+
+	[Fact]
 	public void A_lifted_prop_grows_rises_above_the_scene_and_makes_the_girl_glow()
 	{
 		using var host = Level02Kit.AfterIntro();
@@ -375,7 +404,7 @@ public sealed class Level02Tests
 	}
 
 	[Fact]
-	public void A_prop_whose_hint_line_does_not_exist_still_blows_and_the_fault_is_logged()
+	public void A_prop_whose_hint_line_does_not_exist_still_blows_and_the_error_is_logged()
 	{
 		using var host = Level02Kit.AfterIntro();
 		host.Part("Fan").GetComponent<Level_2_Object>()!.myHintNumberValue = 42;

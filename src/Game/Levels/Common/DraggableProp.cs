@@ -103,7 +103,12 @@ public abstract class DraggableProp : Component, IPointerDownHandler, IPointerDr
 	protected override void Start()
 	{
 		RecordHome();
-		ShowOwnTarget(false);
+		if (myPanelCol.IsAlive())
+			myPanelCol!.Enabled = false;
+		// A lifted-only object shared by several props (a glow on their common target) is left
+		// alone: a prop that starts late must not hide it under another prop being dragged.
+		if (myChildObj.IsAlive() && myChildObj!.Transform.IsChildOf(Transform))
+			myChildObj.SetActive(false);
 		AfterStart();
 	}
 
