@@ -39,11 +39,10 @@ public sealed class PreferencesKillTests : IDisposable
 	{
 		var seed = int.TryParse(Environment.GetEnvironmentVariable("PREFS_KILL_SEED"), out var fixedSeed) ? fixedSeed : Environment.TickCount;
 		var random = new Random(seed);
-		var writerDll = Environment.GetEnvironmentVariable("TMP_NO_COPY") is null ? CopyWriter(_writerCopy.Path) : Path.Combine(AppContext.BaseDirectory, WriterName + ".dll");
+		var writerDll = CopyWriter(_writerCopy.Path);
 		var previousStep = -1;
 
-		var runs = int.TryParse(Environment.GetEnvironmentVariable("TMP_KILL_RUNS"), out var rr) ? rr : Runs;
-		for (var run = 0; run < runs; run++)
+		for (var run = 0; run < Runs; run++)
 		{
 			var context = $"run {run}, seed {seed}";
 			var lastReported = RunWriterAndKill(writerDll, random.Next(3, 15), random.Next(0, 1500), context);
