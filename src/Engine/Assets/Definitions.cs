@@ -92,25 +92,34 @@ internal sealed class Definitions
 	}
 
 	/// <summary>Art by name, in <paramref name="file"/> or ("Art/Props#Fan") in another one.</summary>
-	public Sprite? NamedArt(AssetFile file, string reference, string loc, List<AssetProblem> sink)
+	public Sprite? NamedArt(AssetFile file, string reference, string loc, List<AssetProblem> sink) =>
+		Named(file, reference, loc, sink, "art", "art", "#", static f => f.Art, SpriteValue);
+
+	/// <summary>
+	/// A named definition (art or a sound) in <paramref name="file"/> or, as "Folder/File#Name", in
+	/// another file: read once and cached, with a definition that refers to itself reported.
+	/// </summary>
+	private T? Named<T>(AssetFile file, string reference, string loc, List<AssetProblem> sink, string kind, string section, string keyPrefix,
+		Func<AssetFile, Dictionary<string, JsonElement>> table, Func<JsonElement, AssetFile, string, List<AssetProblem>, string, T?> read) where T : class
 	{
 		var (target, name) = Split(file, reference, loc, sink);
 		if (target == null)
 			return null;
-		if (!target.Art.TryGetValue(name, out var definition))
+		var definitions = table(target);
+		if (!definitions.TryGetValue(name, out var definition))
 		{
-			Problem(sink, file, loc, $"unknown art '{name}'{(target == file ? "" : $" in '{target.Path}'")}{AssetBuild.Suggest(name, target.Art.Keys)} (known: {Known(target.Art.Keys)})");
+			Problem(sink, file, loc, $"unknown {kind} '{name}'{(target == file ? "" : $" in '{target.Path}'")}{AssetBuild.Suggest(name, definitions.Keys)} (known: {Known(definitions.Keys)})");
 			return null;
 		}
-		var key = "#" + name;
+		var key = keyPrefix + name;
 		if (!_inProgress.Add((target, key)))
 		{
-			Problem(sink, target, $"art.{name}", "the art refers to itself");
+			Problem(sink, target, $"{section}.{name}", $"the {kind} refers to itself");
 			return null;
 		}
 		try
 		{
-			return Cached(target, key, sink, problems => SpriteValue(definition, target, $"art.{name}", problems, name));
+			return Cached(target, key, sink, problems => read(definition, target, $"{section}.{name}", problems, name));
 		}
 		finally
 		{
@@ -395,31 +404,9 @@ internal sealed class Definitions
 		return Cached(file, "@" + loc, sink, problems => ReadSound(e, file, loc, problems, name));
 	}
 
-	public AudioClip? NamedSound(AssetFile file, string reference, string loc, List<AssetProblem> sink)
-	{
-		var (target, name) = Split(file, reference, loc, sink);
-		if (target == null)
-			return null;
-		if (!target.Sounds.TryGetValue(name, out var definition))
-		{
-			Problem(sink, file, loc, $"unknown sound '{name}'{(target == file ? "" : $" in '{target.Path}'")}{AssetBuild.Suggest(name, target.Sounds.Keys)} (known: {Known(target.Sounds.Keys)})");
-			return null;
-		}
-		var key = "sound#" + name;
-		if (!_inProgress.Add((target, key)))
-		{
-			Problem(sink, target, $"sounds.{name}", "the sound refers to itself");
-			return null;
-		}
-		try
-		{
-			return Cached(target, key, sink, problems => ClipValue(definition, target, $"sounds.{name}", problems, name));
-		}
-		finally
-		{
-			_inProgress.Remove((target, key));
-		}
-	}
+	/// <summary>A sound by name, in <paramref name="file"/> or ("Sounds/Shell#Win") in another one.</summary>
+	public AudioClip? NamedSound(AssetFile file, string reference, string loc, List<AssetProblem> sink) =>
+		Named(file, reference, loc, sink, "sound", "sounds", "sound#", static f => f.Sounds, ClipValue);
 
 	private AudioClip? ReadSound(JsonElement e, AssetFile file, string loc, List<AssetProblem> sink, string name)
 	{
