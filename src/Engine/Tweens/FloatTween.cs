@@ -8,21 +8,16 @@ internal sealed class FloatTween : Tween
 	internal enum Property
 	{
 		Custom,
-		PositionX,
-		PositionY,
-		PositionZ,
-		LocalPositionX,
-		LocalPositionY,
-		LocalPositionZ,
-		LocalScaleX,
-		LocalScaleY,
-		LocalScaleZ,
+		/// <summary>One axis of a transform's vector (<see cref="_vector"/>, <see cref="_axis"/>).</summary>
+		TransformAxis,
 		Alpha,
 		OrthographicSize,
 	}
 
 	private readonly Property _property;
 	private readonly Transform? _transform;
+	private readonly Vector3Tween.Property _vector;
+	private readonly int _axis;
 	private readonly IColorTarget? _colorTarget;
 	private readonly Camera? _camera;
 	private readonly Func<float>? _getter;
@@ -42,11 +37,14 @@ internal sealed class FloatTween : Tween
 		_endValue = endValue;
 	}
 
-	internal FloatTween(Transform transform, Property property, float endValue, float duration)
+	/// <summary>Tweens axis <paramref name="axis"/> (0 x, 1 y, 2 z) of the transform's <paramref name="vector"/> alone.</summary>
+	internal FloatTween(Transform transform, Vector3Tween.Property vector, int axis, float endValue, float duration)
 		: base(transform.World, transform, duration)
 	{
-		_property = property;
+		_property = Property.TransformAxis;
 		_transform = transform;
+		_vector = vector;
+		_axis = axis;
 		_endValue = endValue;
 	}
 
@@ -84,102 +82,25 @@ internal sealed class FloatTween : Tween
 		Write(v);
 	}
 
-	private float Read()
-	{
-		switch (_property)
+	private float Read() =>
+		_property switch
 		{
-			case Property.PositionX:
-				return _transform!.Position.X;
-			case Property.PositionY:
-				return _transform!.Position.Y;
-			case Property.PositionZ:
-				return _transform!.Position.Z;
-			case Property.LocalPositionX:
-				return _transform!.LocalPosition.X;
-			case Property.LocalPositionY:
-				return _transform!.LocalPosition.Y;
-			case Property.LocalPositionZ:
-				return _transform!.LocalPosition.Z;
-			case Property.LocalScaleX:
-				return _transform!.LocalScale.X;
-			case Property.LocalScaleY:
-				return _transform!.LocalScale.Y;
-			case Property.LocalScaleZ:
-				return _transform!.LocalScale.Z;
-			case Property.Alpha:
-				return _colorTarget!.Color.A;
-			case Property.OrthographicSize:
-				return _camera!.OrthographicSize;
-			default:
-				return _getter!();
-		}
-	}
+			Property.TransformAxis => Vector3Tween.Read(_transform!, _vector)[_axis],
+			Property.Alpha => _colorTarget!.Color.A,
+			Property.OrthographicSize => _camera!.OrthographicSize,
+			_ => _getter!(),
+		};
 
 	private void Write(float v)
 	{
 		switch (_property)
 		{
-			case Property.PositionX:
+			case Property.TransformAxis:
 			{
-				var p = _transform!.Position;
-				p.X = v;
-				_transform.Position = p;
-				break;
-			}
-			case Property.PositionY:
-			{
-				var p = _transform!.Position;
-				p.Y = v;
-				_transform.Position = p;
-				break;
-			}
-			case Property.PositionZ:
-			{
-				var p = _transform!.Position;
-				p.Z = v;
-				_transform.Position = p;
-				break;
-			}
-			case Property.LocalPositionX:
-			{
-				var p = _transform!.LocalPosition;
-				p.X = v;
-				_transform.LocalPosition = p;
-				break;
-			}
-			case Property.LocalPositionY:
-			{
-				var p = _transform!.LocalPosition;
-				p.Y = v;
-				_transform.LocalPosition = p;
-				break;
-			}
-			case Property.LocalPositionZ:
-			{
-				var p = _transform!.LocalPosition;
-				p.Z = v;
-				_transform.LocalPosition = p;
-				break;
-			}
-			case Property.LocalScaleX:
-			{
-				var s = _transform!.LocalScale;
-				s.X = v;
-				_transform.LocalScale = s;
-				break;
-			}
-			case Property.LocalScaleY:
-			{
-				var s = _transform!.LocalScale;
-				s.Y = v;
-				_transform.LocalScale = s;
-				break;
-			}
-			case Property.LocalScaleZ:
-			{
-				var s = _transform!.LocalScale;
-				s.Z = v;
-				_transform.LocalScale = s;
+				// Only this axis changes, so tweens of the other axes run alongside.
+				var vector = Vector3Tween.Read(_transform!, _vector);
+				vector[_axis] = v;
+				Vector3Tween.Write(_transform!, _vector, vector);
 				break;
 			}
 			case Property.Alpha:

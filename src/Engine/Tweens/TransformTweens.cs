@@ -19,27 +19,27 @@ public static class TransformTweens
 
 	/// <summary>Moves the world x only; the other axes stay free for other tweens.</summary>
 	public static Tween MoveX(this Transform transform, float end, float duration) =>
-		new FloatTween(transform, FloatTween.Property.PositionX, end, duration).Launched();
+		new FloatTween(transform, Vector3Tween.Property.Position, 0, end, duration).Launched();
 
 	/// <summary>Moves the world y only.</summary>
 	public static Tween MoveY(this Transform transform, float end, float duration) =>
-		new FloatTween(transform, FloatTween.Property.PositionY, end, duration).Launched();
+		new FloatTween(transform, Vector3Tween.Property.Position, 1, end, duration).Launched();
 
 	/// <summary>Moves the world z only.</summary>
 	public static Tween MoveZ(this Transform transform, float end, float duration) =>
-		new FloatTween(transform, FloatTween.Property.PositionZ, end, duration).Launched();
+		new FloatTween(transform, Vector3Tween.Property.Position, 2, end, duration).Launched();
 
 	/// <summary>Moves the local x only.</summary>
 	public static Tween LocalMoveX(this Transform transform, float end, float duration) =>
-		new FloatTween(transform, FloatTween.Property.LocalPositionX, end, duration).Launched();
+		new FloatTween(transform, Vector3Tween.Property.LocalPosition, 0, end, duration).Launched();
 
 	/// <summary>Moves the local y only.</summary>
 	public static Tween LocalMoveY(this Transform transform, float end, float duration) =>
-		new FloatTween(transform, FloatTween.Property.LocalPositionY, end, duration).Launched();
+		new FloatTween(transform, Vector3Tween.Property.LocalPosition, 1, end, duration).Launched();
 
 	/// <summary>Moves the local z only.</summary>
 	public static Tween LocalMoveZ(this Transform transform, float end, float duration) =>
-		new FloatTween(transform, FloatTween.Property.LocalPositionZ, end, duration).Launched();
+		new FloatTween(transform, Vector3Tween.Property.LocalPosition, 2, end, duration).Launched();
 
 	/// <summary>
 	/// Turns the world euler angles (degrees) to <paramref name="endEuler"/>. The angles are tweened
@@ -72,15 +72,15 @@ public static class TransformTweens
 
 	/// <summary>Scales the local x axis only.</summary>
 	public static Tween ScaleX(this Transform transform, float end, float duration) =>
-		new FloatTween(transform, FloatTween.Property.LocalScaleX, end, duration).Launched();
+		new FloatTween(transform, Vector3Tween.Property.LocalScale, 0, end, duration).Launched();
 
 	/// <summary>Scales the local y axis only.</summary>
 	public static Tween ScaleY(this Transform transform, float end, float duration) =>
-		new FloatTween(transform, FloatTween.Property.LocalScaleY, end, duration).Launched();
+		new FloatTween(transform, Vector3Tween.Property.LocalScale, 1, end, duration).Launched();
 
 	/// <summary>Scales the local z axis only.</summary>
 	public static Tween ScaleZ(this Transform transform, float end, float duration) =>
-		new FloatTween(transform, FloatTween.Property.LocalScaleZ, end, duration).Launched();
+		new FloatTween(transform, Vector3Tween.Property.LocalScale, 2, end, duration).Launched();
 
 	/// <summary>
 	/// Moves the world position to <paramref name="end"/> along a straight line with

@@ -80,39 +80,50 @@ internal sealed class Vector3Tween : Tween
 		return _jumpPower * 4f * f * (1f - f);
 	}
 
-	private Vector3 Read() =>
-		_property switch
-		{
-			Property.Position => _transform!.Position,
-			Property.LocalPosition => _transform!.LocalPosition,
-			Property.EulerAngles => _transform!.EulerAngles,
-			Property.LocalEulerAngles => _transform!.LocalEulerAngles,
-			Property.LocalScale => _transform!.LocalScale,
-			_ => _getter!(),
-		};
+	private Vector3 Read() => _property == Property.Custom ? _getter!() : Read(_transform!, _property);
 
 	private void Write(Vector3 v)
 	{
-		switch (_property)
+		if (_property == Property.Custom)
+			_setter!(v);
+		else
+			Write(_transform!, _property, v);
+	}
+
+	/// <summary>The transform's vector that <paramref name="property"/> names (not <see cref="Property.Custom"/>).</summary>
+	internal static Vector3 Read(Transform transform, Property property) =>
+		property switch
+		{
+			Property.Position => transform.Position,
+			Property.LocalPosition => transform.LocalPosition,
+			Property.EulerAngles => transform.EulerAngles,
+			Property.LocalEulerAngles => transform.LocalEulerAngles,
+			Property.LocalScale => transform.LocalScale,
+			_ => throw new ArgumentOutOfRangeException(nameof(property), property, "not a transform vector"),
+		};
+
+	/// <summary>Sets the transform's vector that <paramref name="property"/> names (not <see cref="Property.Custom"/>).</summary>
+	internal static void Write(Transform transform, Property property, Vector3 v)
+	{
+		switch (property)
 		{
 			case Property.Position:
-				_transform!.Position = v;
+				transform.Position = v;
 				break;
 			case Property.LocalPosition:
-				_transform!.LocalPosition = v;
+				transform.LocalPosition = v;
 				break;
 			case Property.EulerAngles:
-				_transform!.EulerAngles = v;
+				transform.EulerAngles = v;
 				break;
 			case Property.LocalEulerAngles:
-				_transform!.LocalEulerAngles = v;
+				transform.LocalEulerAngles = v;
 				break;
 			case Property.LocalScale:
-				_transform!.LocalScale = v;
+				transform.LocalScale = v;
 				break;
 			default:
-				_setter!(v);
-				break;
+				throw new ArgumentOutOfRangeException(nameof(property), property, "not a transform vector");
 		}
 	}
 }
