@@ -1,5 +1,4 @@
 using System.Reflection;
-using System.Text.Json;
 using DragTales.Engine;
 using DragTales.Engine.Assets;
 using DragTales.Engine.Device;
@@ -111,42 +110,5 @@ public sealed class DesktopHost
 		return true;
 	}
 
-	private void RegisterScenes()
-	{
-		var log = World.Log;
-		var text = Resources.LoadText(SceneListPath);
-		if (text is null)
-		{
-			log.Error($"The scene list {SceneListPath} is missing from {Resources.Root}.");
-			return;
-		}
-		try
-		{
-			using var document = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-			if (document.RootElement.ValueKind != JsonValueKind.Object
-				|| !document.RootElement.TryGetProperty("scenes", out var scenes)
-				|| scenes.ValueKind != JsonValueKind.Array)
-			{
-				log.Error($"The scene list {SceneListPath} has no \"scenes\" array.");
-				return;
-			}
-			var index = 0;
-			foreach (var entry in scenes.EnumerateArray())
-			{
-				var name = entry.ValueKind == JsonValueKind.Object && entry.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString() : null;
-				var file = entry.ValueKind == JsonValueKind.Object && entry.TryGetProperty("file", out var f) && f.ValueKind == JsonValueKind.String ? f.GetString() : null;
-				if (string.IsNullOrWhiteSpace(name) || string.IsNullOrWhiteSpace(file))
-					log.Error($"{SceneListPath}: entry {index} needs a \"name\" and a \"file\"; left out.");
-				else if (World.Scenes.IndexOf(name) >= 0)
-					log.Error($"{SceneListPath}: the scene '{name}' is listed twice; the second is left out.");
-				else
-					Assets.RegisterScene(World.Scenes, name, file);
-				index++;
-			}
-		}
-		catch (JsonException ex)
-		{
-			log.Error($"The scene list {SceneListPath} is not valid JSON ({ex.Message}); no scenes are registered.");
-		}
-	}
+	private void RegisterScenes() => Assets.RegisterSceneList(World.Scenes, SceneListPath);
 }

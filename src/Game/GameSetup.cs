@@ -1,4 +1,3 @@
-using System.Text.Json;
 using DragTales.Engine;
 using DragTales.Engine.Assets;
 using DragTales.Engine.Prefs;
@@ -30,37 +29,7 @@ public static class GameSetup
 		types.Register(typeof(GameSetup).Assembly);
 		var loader = new AssetLoader(world, store, types);
 		world.Services.Set(loader);
-		RegisterScenes(loader, world);
+		loader.RegisterSceneList(world.Scenes, SceneListPath);
 		return loader;
-	}
-
-	/// <summary>Registers every scene of the scene list; a missing or damaged list is logged and leaves no scene.</summary>
-	private static void RegisterScenes(AssetLoader loader, World world)
-	{
-		var text = loader.Resources.LoadText(SceneListPath);
-		if (text == null)
-		{
-			world.Log.Error($"The scene list '{SceneListPath}' is missing: no scene can be loaded.");
-			return;
-		}
-		try
-		{
-			using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-			foreach (var entry in doc.RootElement.GetProperty("scenes").EnumerateArray())
-			{
-				var name = entry.GetProperty("name").GetString();
-				var file = entry.GetProperty("file").GetString();
-				if (string.IsNullOrEmpty(name) || string.IsNullOrEmpty(file))
-				{
-					world.Log.Error($"The scene list '{SceneListPath}' has an entry without a name or file; it is skipped.");
-					continue;
-				}
-				loader.RegisterScene(world.Scenes, name, file);
-			}
-		}
-		catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException)
-		{
-			world.Log.Error($"The scene list '{SceneListPath}' is damaged ({e.Message}): no scene can be loaded.");
-		}
 	}
 }

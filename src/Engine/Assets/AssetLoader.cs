@@ -1,3 +1,4 @@
+using System.Text.Json;
 using DragTales.Engine.Audio;
 using DragTales.Engine.Rendering;
 
@@ -62,6 +63,51 @@ public sealed class AssetLoader
 	/// </summary>
 	public void RegisterScene(SceneCatalog catalog, string sceneName, string assetPath) =>
 		catalog.Add(sceneName, world => BuildScene(world, assetPath));
+
+	/// <summary>
+	/// Registers, in order, every scene of a scene list file: <c>{ "scenes": [ { "name": "GamePlay",
+	/// "file": "Scenes/GamePlay" }, ... ] }</c>, index 0 being the start-up scene. A missing or
+	/// broken list, an entry without a name or file, or a name listed twice is logged; whatever can
+	/// be registered is.
+	/// </summary>
+	public void RegisterSceneList(SceneCatalog catalog, string listPath)
+	{
+		var log = World.Log;
+		var text = Resources.LoadText(listPath);
+		if (text is null)
+		{
+			log.Error($"The scene list {listPath} is missing from {Resources.Root}.");
+			return;
+		}
+		try
+		{
+			using var document = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+			if (document.RootElement.ValueKind != JsonValueKind.Object
+				|| !document.RootElement.TryGetProperty("scenes", out var scenes)
+				|| scenes.ValueKind != JsonValueKind.Array)
+			{
+				log.Error($"The scene list {listPath} has no \"scenes\" array.");
+				return;
+			}
+			var index = 0;
+			foreach (var entry in scenes.EnumerateArray())
+			{
+				var name = entry.ValueKind == JsonValueKind.Object && entry.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString() : null;
+				var file = entry.ValueKind == JsonValueKind.Object && entry.TryGetProperty("file", out var f) && f.ValueKind == JsonValueKind.String ? f.GetString() : null;
+				if (string.IsNullOrWhiteSpace(name) || string.IsNullOrWhiteSpace(file))
+					log.Error($"{listPath}: entry {index} needs a \"name\" and a \"file\"; left out.");
+				else if (catalog.IndexOf(name) >= 0)
+					log.Error($"{listPath}: the scene '{name}' is listed twice; the second is left out.");
+				else
+					RegisterScene(catalog, name, file);
+				index++;
+			}
+		}
+		catch (JsonException ex)
+		{
+			log.Error($"The scene list {listPath} is not valid JSON ({ex.Message}); no scenes are registered.");
+		}
+	}
 
 	/// <summary>Builds a scene file's objects as top-level objects of <paramref name="world"/> (what a registered scene does).</summary>
 	public AssetReport BuildScene(World world, string assetPath) =>
