@@ -34,7 +34,7 @@ internal static class UiDrawing
 			}
 			try
 			{
-				canvas.UpdateLayout();
+				// The draw-list build laid every canvas out before the camera passes.
 				Draw(list, canvas.Transform, default, false, null, canvas.WorldToScreen);
 			}
 			catch (Exception e)
