@@ -80,7 +80,7 @@ public sealed class DesktopHost
 
 	/// <summary>
 	/// Loads a scene by its name in the scene list, or, failing that, the scene asset at that
-	/// resource path ("Scenes/Start"). False, with the reason logged, when neither exists.
+	/// resource path ("Scenes/Splash"). False, with the reason logged, when neither exists.
 	/// </summary>
 	public bool LoadScene(string nameOrPath)
 	{
