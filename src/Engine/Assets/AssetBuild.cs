@@ -83,7 +83,10 @@ internal sealed partial class AssetBuild
 		_includeStack.Add(file.Path);
 		GameObject? first = null;
 		var i = 0;
-		foreach (var entry in file.Objects!.Value.EnumerateArray())
+		var objects = file.Objects!.Value;
+		if (file.Params.Count > 0)
+			objects = PrefabParameters.Apply(objects, PrefabParameters.Resolve(file, null, "", _problems, file.Path), file, "objects", _problems);
+		foreach (var entry in objects.EnumerateArray())
 		{
 			var go = BuildObject(scope, entry, container, $"objects[{i}]", topLevel: container == null);
 			if (go != null)
@@ -146,7 +149,7 @@ internal sealed partial class AssetBuild
 		GameObject go;
 		if (isInclude)
 		{
-			go = BuildInclude(scope, include, parent, location, name, topLevel);
+			go = BuildInclude(scope, include, e, parent, location, name, topLevel);
 			if (name != null)
 				go.Name = name;
 		}
@@ -161,6 +164,10 @@ internal sealed partial class AssetBuild
 			{
 				case "name":
 				case "include":
+					break;
+				case "with":
+					if (!isInclude)
+						Problem(scope, $"{here}.with", "\"with\" only goes with \"include\"");
 					break;
 				case "components":
 					components = prop.Value;
@@ -209,7 +216,7 @@ internal sealed partial class AssetBuild
 
 	private static readonly string[] s_objectKeys =
 	{
-		"name", "active", "layer", "tag", "keep", "position", "rotation", "scale", "rect", "include", "overrides", "components", "children",
+		"name", "active", "layer", "tag", "keep", "position", "rotation", "scale", "rect", "include", "with", "overrides", "components", "children",
 	};
 
 	private static readonly string[] s_overrideKeys =
@@ -332,7 +339,7 @@ internal sealed partial class AssetBuild
 
 	// ---- includes ----
 
-	private GameObject BuildInclude(FileScope scope, JsonElement include, Transform? parent, string location, string? name, bool topLevel)
+	private GameObject BuildInclude(FileScope scope, JsonElement include, JsonElement entry, Transform? parent, string location, string? name, bool topLevel)
 	{
 		var loc = $"{location}.include";
 		GameObject Placeholder() => _world.CreateObject(name ?? "Missing include", parent);
@@ -368,9 +375,13 @@ internal sealed partial class AssetBuild
 		}
 		if (count > 1)
 			Problem(scope, loc, $"an included asset holds one top-level object; '{path}' holds {count} (the first is used)");
-		var prefabScope = new FileScope(file);
+		var prefabScope = new FileScope(file) { Outer = scope };
+		var tree = file.Objects!.Value[0];
+		JsonElement? with = entry.TryGetProperty("with", out var w) ? w : null;
+		if (file.Params.Count > 0 || with != null)
+			tree = PrefabParameters.Apply(tree, PrefabParameters.Resolve(file, with, $"{location}.with", _problems, scope.File.Path), file, "objects[0]", _problems);
 		_includeStack.Add(path);
-		var root = BuildObject(prefabScope, file.Objects!.Value[0], parent, "objects[0]", topLevel);
+		var root = BuildObject(prefabScope, tree, parent, "objects[0]", topLevel);
 		_includeStack.RemoveAt(_includeStack.Count - 1);
 		if (root == null)
 			return Placeholder();
@@ -594,12 +605,15 @@ internal sealed partial class AssetBuild
 		var parts = path.Split('/');
 		GameObject? current = null;
 		var matches = 0;
-		foreach (var (name, go) in ctx.Scope.Tops)
-			if (name == parts[0] && !go.IsDestroyed)
-			{
-				current ??= go;
-				matches++;
-			}
+		// A path a prefab does not have is looked up in the file that included it (a value passed
+		// in "with" names the including file's objects), and so on outwards.
+		for (var scope = ctx.Scope; scope != null && matches == 0; scope = scope.Outer)
+			foreach (var (name, go) in scope.Tops)
+				if (name == parts[0] && !go.IsDestroyed)
+				{
+					current ??= go;
+					matches++;
+				}
 		if (matches == 0)
 		{
 			var names = new List<string>();

@@ -36,6 +36,9 @@ internal sealed class AssetFile
 
 	public Dictionary<string, JsonElement> Sounds { get; } = new(StringComparer.Ordinal);
 
+	/// <summary>The "params" section of a parameterised prefab: each parameter's name and default value.</summary>
+	public Dictionary<string, JsonElement> Params { get; } = new(StringComparer.Ordinal);
+
 	/// <summary>The "layers" section: layer names by number.</summary>
 	public List<(string Name, int Index)> Layers { get; } = new();
 
@@ -88,12 +91,31 @@ internal sealed class AssetFile
 				case "layers":
 					ReadLayers(file, prop.Value);
 					break;
+				case "params":
+					ReadParams(file, prop.Value);
+					break;
 				default:
-					file.LayoutProblems.Add(new AssetProblem(path, prop.Name, "unknown section (an asset has \"objects\", \"art\", \"sounds\" and \"layers\")"));
+					file.LayoutProblems.Add(new AssetProblem(path, prop.Name, "unknown section (an asset has \"objects\", \"art\", \"sounds\", \"layers\" and \"params\")"));
 					break;
 			}
 		}
 		return file;
+	}
+
+	private static void ReadParams(AssetFile file, JsonElement value)
+	{
+		if (value.ValueKind != JsonValueKind.Object)
+		{
+			file.LayoutProblems.Add(new AssetProblem(file.Path, "params", $"expected an object of parameter names and default values, got {Json.Describe(value)}"));
+			return;
+		}
+		foreach (var entry in value.EnumerateObject())
+		{
+			if (PrefabParameters.IsPlaceholder("$" + entry.Name, out _))
+				file.Params[entry.Name] = entry.Value;
+			else
+				file.LayoutProblems.Add(new AssetProblem(file.Path, $"params.{entry.Name}", "a parameter name is a letter or '_', then letters, digits or '_'"));
+		}
 	}
 
 	private static void ReadLayers(AssetFile file, JsonElement value)

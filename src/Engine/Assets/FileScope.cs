@@ -12,6 +12,9 @@ internal sealed class FileScope
 	public AssetFile File { get; }
 
 	public List<(string Name, GameObject Object)> Tops { get; } = new();
+
+	/// <summary>The scope of the file that included this one (paths this file lacks are looked up there), or null.</summary>
+	public FileScope? Outer { get; init; }
 }
 
 /// <summary>What a value being read needs: the file it is written in, the object it belongs to and where problems go.</summary>

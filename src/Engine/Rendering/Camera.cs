@@ -17,6 +17,13 @@ public sealed class Camera : Component
 {
 	public float OrthographicSize { get; set; } = 5f;
 
+	// The world keeps its main camera for the frame; a camera switched on or off asks it to look again.
+	protected override void OnEnable() => World.ForgetMainCamera();
+
+	protected override void OnDisable() => World.ForgetMainCamera();
+
+	protected override void OnDestroy() => World.ForgetMainCamera();
+
 	/// <summary>Part of the screen it draws into; the rest is cleared to black.</summary>
 	public ViewportRect Rect { get; set; } = ViewportRect.Full;
 

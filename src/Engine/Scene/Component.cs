@@ -162,12 +162,13 @@ public abstract class Component
 	/// <summary>
 	/// Calls this component's method <paramref name="methodName"/> (no parameters, any visibility)
 	/// after <paramref name="delay"/> seconds of game time. Survives switch-off of the component or
-	/// its object; dies with destruction; cancel with <see cref="CancelInvoke(string)"/>.
+	/// its object; dies with destruction; cancel it through the returned handle, or every pending
+	/// call of the method with <see cref="CancelInvoke(string)"/>.
 	/// </summary>
-	public void Invoke(string methodName, float delay) => World.Calls.Schedule(this, methodName, delay, -1);
+	public DelayedCall Invoke(string methodName, float delay) => World.Calls.Schedule(this, methodName, delay, -1);
 
 	/// <summary>Like <see cref="Invoke"/>, then again every <paramref name="repeatRate"/> seconds.</summary>
-	public void InvokeRepeating(string methodName, float delay, float repeatRate) =>
+	public DelayedCall InvokeRepeating(string methodName, float delay, float repeatRate) =>
 		World.Calls.Schedule(this, methodName, delay, repeatRate);
 
 	public void CancelInvoke(string methodName) => World.Calls.Cancel(this, methodName);

@@ -293,10 +293,32 @@ public sealed class World
 		return null;
 	}
 
-	/// <summary>The camera tagged "MainCamera" that is active and enabled, else the first active camera, else null.</summary>
+	private Camera? _mainCamera;
+	private int _mainCameraFrame = -1;
+
+	/// <summary>
+	/// The camera tagged "MainCamera" that is active and enabled, else the first active camera,
+	/// else null. Looked up once per frame and again when a camera is switched on, off or
+	/// destroyed (a camera's tag changed during a frame counts from the next frame).
+	/// </summary>
 	public Camera? MainCamera
 	{
 		get
+		{
+			if (_mainCameraFrame != Clock.FrameCount || _mainCamera == null || !_mainCamera.IsAlive())
+			{
+				_mainCamera = FindMainCamera();
+				_mainCameraFrame = Clock.FrameCount;
+			}
+			return _mainCamera;
+		}
+	}
+
+	/// <summary>Makes the next read of <see cref="MainCamera"/> look again (a camera was switched on, off or destroyed).</summary>
+	internal void ForgetMainCamera() => _mainCameraFrame = -1;
+
+	private Camera? FindMainCamera()
+	{
 		{
 			Camera? first = null;
 			foreach (var root in _roots)

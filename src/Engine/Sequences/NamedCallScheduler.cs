@@ -19,7 +19,7 @@ public sealed class NamedCallScheduler
 
 	internal NamedCallScheduler(World world) => _world = world;
 
-	private sealed class Entry
+	internal sealed class Entry
 	{
 		public Component? Owner;
 		public string? Method;
@@ -29,20 +29,22 @@ public sealed class NamedCallScheduler
 		public bool Cancelled;
 	}
 
-	internal void Schedule(Component owner, string methodName, float delay, float repeat)
+	internal DelayedCall Schedule(Component owner, string methodName, float delay, float repeat)
 	{
 		if (FindMethod(owner.GetType(), methodName) == null)
 		{
 			_world.Log.Error($"Delayed call '{methodName}' not found on {owner.GetType().Name} ('{owner.GameObject.Name}').");
-			return;
+			return default;
 		}
-		_entries.Add(new Entry
+		var entry = new Entry
 		{
 			Owner = owner,
 			Method = methodName,
 			DueAt = _world.Clock.Time + Math.Max(0, delay),
 			Repeat = repeat,
-		});
+		};
+		_entries.Add(entry);
+		return new DelayedCall(entry);
 	}
 
 	/// <summary>Runs an action after a delay of game time, whatever happens to the scene (used for delayed destroys).</summary>
@@ -114,4 +116,25 @@ public sealed class NamedCallScheduler
 			}
 			return null;
 		});
+}
+
+/// <summary>
+/// One delayed call by name, as <see cref="Component.Invoke"/> returns it: it can be cancelled on
+/// its own, without its name (other calls of the same method stay). The default value is no call.
+/// </summary>
+public readonly struct DelayedCall
+{
+	private readonly NamedCallScheduler.Entry? _entry;
+
+	internal DelayedCall(NamedCallScheduler.Entry entry) => _entry = entry;
+
+	/// <summary>True while the call is still to fire (a repeating call until it is cancelled).</summary>
+	public bool IsPending => _entry is { Cancelled: false } e && (e.Owner == null || e.Owner.IsAlive());
+
+	/// <summary>Cancels this call; nothing when it has fired, was cancelled or is no call.</summary>
+	public void Cancel()
+	{
+		if (_entry != null)
+			_entry.Cancelled = true;
+	}
 }

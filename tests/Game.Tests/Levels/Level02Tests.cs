@@ -418,19 +418,6 @@ public sealed class Level02Tests
 		Assert.Contains(host.Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("hint line 42", StringComparison.Ordinal));
 	}
 
-	[Fact]
-	public void An_idle_help_entry_without_a_hint_line_is_passed_over()
-	{
-		using var host = Level02Kit.Start();
-		host.Level().helpIndicatorIDs[0].hintVal = StepReport.NoHint;
-
-		host.RunFor(5.1);
-
-		Assert.False(host.Shows("Help/Fan"));
-		Assert.True(host.Shows("Help/Newspaper"));
-		Assert.Contains(host.Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("Idle help", StringComparison.Ordinal));
-	}
-
 	[Theory]
 	[InlineData(true)]
 	[InlineData(false)]

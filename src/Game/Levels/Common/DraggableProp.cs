@@ -97,6 +97,11 @@ public abstract class DraggableProp : Component, IPointerDownHandler, IPointerDr
 	/// <summary>The prop's controller (the typed field <c>level</c> of the level's prop class).</summary>
 	public abstract LevelController? Controller { get; }
 
+	/// <summary>Takes <paramref name="level"/> as the prop's controller when the asset left it empty and it fits.</summary>
+	public virtual void AdoptController(LevelController level)
+	{
+	}
+
 	// ---- home ----
 
 	/// <summary>Records the home, hides the own target, then the level's own start.</summary>
@@ -104,10 +109,10 @@ public abstract class DraggableProp : Component, IPointerDownHandler, IPointerDr
 	{
 		RecordHome();
 		if (myPanelCol.IsAlive())
-			myPanelCol!.Enabled = false;
+			myPanelCol.Enabled = false;
 		// A lifted-only object shared by several props (a glow on their common target) is left
 		// alone: a prop that starts late must not hide it under another prop being dragged.
-		if (myChildObj.IsAlive() && myChildObj!.Transform.IsChildOf(Transform))
+		if (myChildObj.IsAlive() && myChildObj.Transform.IsChildOf(Transform))
 			myChildObj.SetActive(false);
 		AfterStart();
 	}
@@ -117,7 +122,7 @@ public abstract class DraggableProp : Component, IPointerDownHandler, IPointerDr
 	{
 		myParent = Transform.Parent;
 		myRenderer = GetComponent<SpriteRenderer>();
-		sortingOrderNum = myRenderer.IsAlive() ? myRenderer!.SortingOrder : 0;
+		sortingOrderNum = myRenderer.IsAlive() ? myRenderer.SortingOrder : 0;
 		startPos = Transform.LocalPosition;
 		startScale = Transform.LocalScale;
 		startRot = Transform.LocalRotation;
@@ -132,7 +137,14 @@ public abstract class DraggableProp : Component, IPointerDownHandler, IPointerDr
 		}
 		_riders = riders.ToArray();
 		_riderOffsets = offsets.ToArray();
+		HasHome = true;
 	}
+
+	/// <summary>True once the prop has recorded its home (it has started).</summary>
+	public bool HasHome { get; private set; }
+
+	/// <summary>The world position of the prop's home: where it lies at rest.</summary>
+	public Vector3 HomePosition => myParent.IsAlive() ? myParent.TransformPoint(startPos) : startPos;
 
 	/// <summary>The level's additions to the start.</summary>
 	protected virtual void AfterStart()
@@ -148,7 +160,7 @@ public abstract class DraggableProp : Component, IPointerDownHandler, IPointerDr
 	protected bool LevelGateOpen()
 	{
 		var level = Controller;
-		return level.IsAlive() && level!.GateOpen(level.PropGate);
+		return level.IsAlive() && level.GateOpen(level.PropGate);
 	}
 
 	/// <summary>The level's own locks on this prop (a count not yet reached, an earlier step not done).</summary>
@@ -182,13 +194,17 @@ public abstract class DraggableProp : Component, IPointerDownHandler, IPointerDr
 			Transform.SetParent(null, true);
 		SetOrder(Controller?.DragDrawingOrder ?? sortingOrderNum);
 		Transform.LocalScale = useToFullSCale ? toScale : startScale * LiftScale;
-		Transform.Rotation = Quaternion.Identity;
+		if (ResetsRotation)
+			Transform.Rotation = Quaternion.Identity;
 		ShowOwnTarget(true);
 		PlayClip(DragStartClip);
 	}
 
 	/// <summary>False where the level keeps its props in their parent while dragged.</summary>
 	protected virtual bool LeavesParent => true;
+
+	/// <summary>False where a lifted prop keeps its rotation instead of standing upright.</summary>
+	protected virtual bool ResetsRotation => true;
 
 	/// <summary>The sound of the lift.</summary>
 	protected virtual AudioClip? DragStartClip => Controller?.DragStart;
@@ -240,7 +256,7 @@ public abstract class DraggableProp : Component, IPointerDownHandler, IPointerDr
 	protected virtual void OnCorrectDrop(Collider2D target)
 	{
 		isPlaced = true;
-		StepReport.Run(myHintNumberValue);
+		ReportStep();
 		PlayClip(SuccessClip);
 		StepHook(target);
 		HideLater();
@@ -255,8 +271,18 @@ public abstract class DraggableProp : Component, IPointerDownHandler, IPointerDr
 	/// <summary>Calls <see cref="Off"/> by name after the level's hide delay.</summary>
 	protected void HideLater() => Invoke(nameof(Off), Controller?.HideDelay ?? 0f);
 
-	/// <summary>Hides the prop (called by name after a correct drop).</summary>
-	public void Off() => GameObject.SetActive(false);
+	/// <summary>Hides the prop (called by name after a correct drop; a level may do more first).</summary>
+	public virtual void Off() => GameObject.SetActive(false);
+
+	/// <summary>The step report of this prop's hint number, through the level's controller.</summary>
+	protected void ReportStep()
+	{
+		var level = Controller;
+		if (level.IsAlive())
+			level.ReportStep(myHintNumberValue);
+		else
+			StepReport.Run(myHintNumberValue);
+	}
 
 	/// <summary>
 	/// A wrong drop: the prop rejoins its parent and slides home, its local position, rotation and
@@ -304,7 +330,7 @@ public abstract class DraggableProp : Component, IPointerDownHandler, IPointerDr
 	protected void SetOrder(int order)
 	{
 		if (myRenderer.IsAlive())
-			myRenderer!.SortingOrder = order;
+			myRenderer.SortingOrder = order;
 		for (var i = 0; i < _riders.Length; i++)
 			if (_riders[i].IsAlive())
 				_riders[i].SortingOrder = order + _riderOffsets[i];
@@ -314,11 +340,11 @@ public abstract class DraggableProp : Component, IPointerDownHandler, IPointerDr
 	protected void ShowOwnTarget(bool on)
 	{
 		if (myChildObj.IsAlive())
-			myChildObj!.SetActive(on);
+			myChildObj.SetActive(on);
 		if (myPanelCol.IsAlive())
-			myPanelCol!.Enabled = on;
+			myPanelCol.Enabled = on;
 	}
 
-	/// <summary>Plays a clip through the sound manager.</summary>
+	/// <summary>Plays a clip through the level's sound door; no clip is silence.</summary>
 	protected static void PlayClip(AudioClip? clip) => LevelController.PlayClip(clip);
 }

@@ -7,8 +7,22 @@ namespace DragTales.Game;
 /// </summary>
 public abstract class DraggableProp<TLevel> : DraggableProp where TLevel : LevelController
 {
-	/// <summary>The level's controller.</summary>
+	/// <summary>The level's controller (left empty: the controller the prop sits under).</summary>
 	public TLevel? level;
+
+	/// <inheritdoc/>
+	public override void AdoptController(LevelController controller)
+	{
+		if (level == null && controller is TLevel typed)
+			level = typed;
+	}
+
+	/// <summary>Fills in what the asset left to convention: the controller the prop sits under (its controller does so too, at load).</summary>
+	protected override void Awake()
+	{
+		if (level == null)
+			level = GetComponentInParent<TLevel>();
+	}
 
 	/// <inheritdoc/>
 	public override LevelController? Controller => level;

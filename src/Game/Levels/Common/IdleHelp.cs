@@ -3,73 +3,91 @@ using DragTales.Engine;
 namespace DragTales.Game;
 
 /// <summary>
-/// The idle help of the levels that point at the next thing to do when the player makes no step
-/// for a while. The level keeps the fields (<c>helpIndicatorIDs</c>, <c>bubbleObj</c>,
-/// <c>_Hints</c>, <c>timerToHelp</c>) and calls these from its per-frame work and its steps:
-/// <see cref="Countdown"/> every frame, <see cref="ShowFirstPending"/> in the frame the countdown
-/// runs out, and <see cref="HideAndRearm"/> when a step starts. Once it has shown an indicator the
-/// countdown stays at zero and nothing more is shown until a step re-arms it.
+/// The idle help of a level that points at the next thing to do when the player makes no step
+/// for a while: one object on the controller (its field <see cref="LevelController.idleHelp"/>,
+/// written in the level asset), which the controller starts with the level and counts down in its
+/// per-frame work before the tap sparkle. When the countdown runs out the indicator of the first
+/// entry whose hint line is not yet completed (and that the level accepts, see
+/// <see cref="LevelController.AcceptsIdleHelp"/>) is shown with the bubble; the countdown then
+/// stays at zero and nothing more is shown until the level re-arms it. A level hides and re-arms
+/// it when a step starts (<see cref="HideAndRearm"/>) and, where it says so, re-arms it alone
+/// (<see cref="Rearm"/>) at the end of its intro or in its win check.
 /// </summary>
-public static class IdleHelp
+public sealed class IdleHelp
 {
-	/// <summary>
-	/// Counts <paramref name="timerToHelp"/> down by the frame's time, only while the level is
-	/// neither won nor lost and no blocking panel is open. True in the one frame it reaches zero.
-	/// </summary>
-	public static bool Countdown(LevelController level, ref float timerToHelp)
+	/// <summary>The pointers, tried in order.</summary>
+	public Level_18.HelpIndicatorID[] helpIndicatorIDs = Array.Empty<Level_18.HelpIndicatorID>();
+
+	/// <summary>The bubble shown with an indicator (none in some levels).</summary>
+	public GameObject? bubbleObj;
+
+	/// <summary>Seconds without a step before the help shows, after each re-arm.</summary>
+	public float wait = 10f;
+
+	/// <summary>Seconds before the first showing, where it differs from <see cref="wait"/>; negative: the same.</summary>
+	public float firstWait = -1f;
+
+	/// <summary>The countdown; it runs only while above 0.</summary>
+	public float timerToHelp;
+
+	/// <summary>The level's hint list, taken from the controller's object when the level starts.</summary>
+	public Level_Hints? _Hints;
+
+	/// <summary>Index of the entry whose indicator is shown, or -1.</summary>
+	public int Shown { get; private set; } = -1;
+
+	/// <summary>Arms the countdown with the first wait and fetches the hint list; the controller calls it as the level starts.</summary>
+	public void Begin(LevelController level)
 	{
-		if (level.IsOver || !UIManager.Instance.DetectInput() || timerToHelp <= 0)
-			return false;
-		timerToHelp -= level.Time.DeltaTime;
-		return timerToHelp <= 0;
+		_Hints = level.GetComponent<Level_Hints>();
+		timerToHelp = firstWait >= 0 ? firstWait : wait;
 	}
 
 	/// <summary>
-	/// Shows the indicator of the first entry whose hint line is not yet completed (and that
-	/// <paramref name="accept"/> lets through, where the level has conditions of its own), with the
-	/// bubble. Returns the entry's index, or -1 when every listed step is done. An entry whose
-	/// hint line does not exist is logged and passed over.
+	/// The countdown, every frame: nothing once the level is won or lost, while a blocking panel
+	/// is open or once it has run out; in the frame it runs out the first pending indicator shows.
 	/// </summary>
-	public static int ShowFirstPending(Level_18.HelpIndicatorID[]? entries, GameObject? bubble, Level_Hints? hints,
-		Predicate<Level_18.HelpIndicatorID>? accept = null)
+	public void Tick(LevelController level)
 	{
-		if (entries == null)
-			return -1;
-		var lines = hints.IsAlive() ? hints!.myAllHints : null;
-		for (var i = 0; i < entries.Length; i++)
+		if (level.IsOver || !UIManager.Instance.DetectInput() || timerToHelp <= 0)
+			return;
+		timerToHelp -= level.Time.DeltaTime;
+		if (timerToHelp <= 0)
+			Shown = ShowFirstPending(level);
+	}
+
+	/// <summary>
+	/// Shows the indicator of the first entry whose hint line is not yet completed and that the
+	/// level accepts, with the bubble. Returns the entry's index, or -1 when none is pending.
+	/// (An entry whose hint line does not exist was reported and emptied by the level's asset check.)
+	/// </summary>
+	private int ShowFirstPending(LevelController level)
+	{
+		var lines = _Hints.IsAlive() ? _Hints.myAllHints : null;
+		for (var i = 0; i < helpIndicatorIDs.Length; i++)
 		{
-			var entry = entries[i];
-			if (entry == null)
+			var entry = helpIndicatorIDs[i];
+			if (entry == null || lines == null || entry.hintVal < 0 || entry.hintVal >= lines.Length || !lines[entry.hintVal].IsAlive())
 				continue;
-			if (lines == null || entry.hintVal < 0 || entry.hintVal >= lines.Length || !lines[entry.hintVal].IsAlive())
-			{
-				GameContext.Log.Error($"Idle help: entry {i} points at hint line {entry.hintVal}, which the level's {lines?.Length ?? 0} hint lines do not have.");
+			if (lines[entry.hintVal].isCompleted || !level.AcceptsIdleHelp(entry))
 				continue;
-			}
-			if (lines[entry.hintVal].isCompleted || (accept != null && !accept(entry)))
-				continue;
-			if (entry.indicator.IsAlive())
-				entry.indicator!.SetActive(true);
-			if (bubble.IsAlive())
-				bubble!.SetActive(true);
+			entry.indicator.SetActiveSafe(true);
+			bubbleObj.SetActiveSafe(true);
 			return i;
 		}
 		return -1;
 	}
 
-	/// <summary>A step was made: the countdown starts again from <paramref name="wait"/>, the bubble and every indicator are hidden.</summary>
-	public static void HideAndRearm(ref float timerToHelp, float wait, Level_18.HelpIndicatorID[]? entries, GameObject? bubble)
+	/// <summary>A step was made: the countdown starts again from <see cref="wait"/>, the bubble and every indicator are hidden.</summary>
+	public void HideAndRearm()
 	{
 		timerToHelp = wait;
-		if (bubble.IsAlive())
-			bubble!.SetActive(false);
-		if (entries == null)
-			return;
-		for (var i = 0; i < entries.Length; i++)
-		{
-			var indicator = entries[i]?.indicator;
-			if (indicator.IsAlive())
-				indicator!.SetActive(false);
-		}
+		Shown = -1;
+		bubbleObj.SetActiveSafe(false);
+		for (var i = 0; i < helpIndicatorIDs.Length; i++)
+			helpIndicatorIDs[i]?.indicator.SetActiveSafe(false);
 	}
+
+	/// <summary>The countdown alone starts again from <see cref="wait"/> (what is shown stays).</summary>
+	public void Rearm() => timerToHelp = wait;
 }

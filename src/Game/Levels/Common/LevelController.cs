@@ -17,8 +17,16 @@ namespace DragTales.Game;
 /// (the virtual properties below: drag drawing order, hide delay, press gates, win and lose
 /// waits, death tail, lost-prop value, loss form, eye blink) and its own reactions (the hooks
 /// <see cref="Setup"/>, <see cref="Intro"/>, <see cref="Closing"/>, <see cref="FailureScene"/>,
-/// <see cref="OnNotYetWon"/>, <see cref="IdleHelpTick"/>). Nothing outside the level calls into
+/// <see cref="OnNotYetWon"/>, <see cref="OnEyesShut"/>, <see cref="OnEyesOpen"/>,
+/// <see cref="AcceptsIdleHelp"/>, <see cref="CheckAsset"/>). Nothing outside the level calls into
 /// it except the level asset's binding of the timer's give-up event to <see cref="OnFail()"/>.
+/// </para>
+/// <para>
+/// The controller is the level's one door to the shell: its props, taps and panels report steps
+/// (<see cref="ReportStep"/>), move the bar (<see cref="CountStep"/>, <see cref="UpdateBar"/>)
+/// and play their sounds (<see cref="PlayClip"/>) through it, so level code never names the
+/// hints, analytics or attribution managers. Its idle help is one object,
+/// <see cref="idleHelp"/>, written in the level asset.
 /// </para>
 /// <para>
 /// The result flags are never cleared: the level ends with its scene. Sequences already running
@@ -34,7 +42,7 @@ public abstract class LevelController : Component
 	/// <summary>The level's log line when the timed loss starts.</summary>
 	public const string FailLine = "Level_Fail";
 
-	/// <summary>The level's countdown; set finished on a win and on a timed loss.</summary>
+	/// <summary>The level's countdown; set finished on a win and on a timed loss (left empty: the timer on the controller's object).</summary>
 	public Level_Timer? _Timer;
 
 	/// <summary>The level's tappable and draggable objects: the sparkle plays only where none is hit.</summary>
@@ -72,6 +80,12 @@ public abstract class LevelController : Component
 
 	/// <summary>The wrong-drop sound of the level's props.</summary>
 	public AudioClip? DragEndFail;
+
+	/// <summary>The idle help, in the levels that point at the next step after a while without one; null for none.</summary>
+	public IdleHelp? idleHelp;
+
+	// Blinks begun so far, for the blink hooks.
+	private int _blinks;
 
 	// ---- shape values: each level overrides the ones it departs from ----
 
@@ -133,6 +147,63 @@ public abstract class LevelController : Component
 	/// <summary>True once the level is won or lost.</summary>
 	public bool IsOver => isWin || isDeath;
 
+	// ---- the asset ----
+
+	/// <summary>
+	/// When the level is built, before any of it starts: the fields the asset may leave to
+	/// convention are filled in (the timer on the controller's object, this controller as the
+	/// <c>level</c> of its props and taps), then the asset is checked (<see cref="CheckAsset"/>);
+	/// every problem is one log line and its entry is skipped.
+	/// </summary>
+	protected override void Awake()
+	{
+		if (_Timer == null)
+			_Timer = GetComponent<Level_Timer>();
+		foreach (var prop in GameObject.GetComponentsInChildren<DraggableProp>(includeInactive: true))
+			prop.AdoptController(this);
+		foreach (var tap in GameObject.GetComponentsInChildren<TapOnceObject>(includeInactive: true))
+			tap.AdoptController(this);
+		var hints = GetComponent<Level_Hints>();
+		var check = new LevelAssetCheck(this, hints.IsAlive() ? hints.allHints?.Length ?? 0 : 0);
+		check.Required(nameof(_Timer), _Timer, "the level has no countdown");
+		check.Required(nameof(Level_Hints), hints, "the level has no hint list");
+		CheckAsset(check);
+	}
+
+	/// <summary>
+	/// States what the level asset must hold. The common checks: every prop's and tap's hint
+	/// number and every idle-help entry is a line of the hint list (or none). A level adds its own
+	/// (list lengths at least its step count, references its sequences switch) and calls this one.
+	/// </summary>
+	protected virtual void CheckAsset(LevelAssetCheck check)
+	{
+		foreach (var prop in GameObject.GetComponentsInChildren<DraggableProp>(includeInactive: true))
+			if (!check.HintNumber($"{prop.GameObject.Path}.{nameof(DraggableProp.myHintNumberValue)}", prop.myHintNumberValue))
+				prop.myHintNumberValue = StepReport.NoHint;
+		foreach (var tap in GameObject.GetComponentsInChildren<TapOnceObject>(includeInactive: true))
+			if (!check.HintNumber($"{tap.GameObject.Path}.{nameof(TapOnceObject.myHintNumberValue)}", tap.myHintNumberValue))
+				tap.myHintNumberValue = StepReport.NoHint;
+		if (idleHelp == null)
+			return;
+		var entries = idleHelp.helpIndicatorIDs ?? Array.Empty<Level_18.HelpIndicatorID>();
+		idleHelp.helpIndicatorIDs = entries;
+		for (var i = 0; i < entries.Length; i++)
+		{
+			var field = $"{nameof(idleHelp)}.{nameof(IdleHelp.helpIndicatorIDs)}[{i}]";
+			var entry = entries[i];
+			if (entry == null)
+				check.Problem(field, "empty", "the entry is skipped");
+			else if (entry.hintVal == StepReport.NoHint || !check.HintNumber(field + "." + nameof(entry.hintVal), entry.hintVal))
+			{
+				if (entry.hintVal == StepReport.NoHint)
+					check.Problem(field + "." + nameof(entry.hintVal), entry.hintVal.ToString(System.Globalization.CultureInfo.InvariantCulture), "an idle-help entry must name its step's hint line; the entry is skipped");
+				entries[i] = null!;
+			}
+			else if (!check.Required(field + "." + nameof(entry.indicator), entry.indicator, "the entry is skipped"))
+				entries[i] = null!;
+		}
+	}
+
 	// ---- start ----
 
 	/// <summary>Starts the start sequence: sparkle, bar, set-up, intro, then the eye blink where the level has one.</summary>
@@ -142,6 +213,7 @@ public abstract class LevelController : Component
 	{
 		clickFx = GameManager.Instance.clickFx;
 		ShowBar();
+		idleHelp?.Begin(this);
 		Setup();
 		var intro = Intro();
 		if (intro != null)
@@ -152,11 +224,24 @@ public abstract class LevelController : Component
 		yield return Wait.Seconds(first.Value);
 		while (true)
 		{
+			_blinks++;
 			SetAll(allEyes, false);
+			OnEyesShut(_blinks);
 			yield return Wait.Seconds(EyesOffSeconds);
 			SetAll(allEyes, true);
+			OnEyesOpen(_blinks);
 			yield return Wait.Seconds(EyesOnSeconds);
 		}
+	}
+
+	/// <summary>Inside the eye blink, as the eyes shut for the <paramref name="blink"/>-th time (from 1).</summary>
+	protected virtual void OnEyesShut(int blink)
+	{
+	}
+
+	/// <summary>Inside the eye blink, as the eyes open again after the <paramref name="blink"/>-th blink (from 1).</summary>
+	protected virtual void OnEyesOpen(int blink)
+	{
 	}
 
 	/// <summary>Shows the progress bar at the start (a level without step text overrides it).</summary>
@@ -177,7 +262,7 @@ public abstract class LevelController : Component
 	{
 		if (SparkleStopped)
 			return;
-		IdleHelpTick();
+		idleHelp?.Tick(this);
 		var input = World.Input;
 		if (!input.PointerWentDown || !UIManager.Instance.DetectInput())
 			return;
@@ -190,17 +275,15 @@ public abstract class LevelController : Component
 		var point = new Vector2(p.X, p.Y);
 		if (World.Physics.OverlapPoint(point, objectsLayer) != null || !clickFx.IsAlive())
 			return;
-		clickFx!.Transform.Position = new Vector3(point, 0);
+		clickFx.Transform.Position = new Vector3(point, 0);
 		clickFx.Play();
 	}
 
 	/// <summary>True while the per-frame work does nothing: the level is won or lost.</summary>
 	protected virtual bool SparkleStopped => isWin || isDeath;
 
-	/// <summary>The idle-help countdown of the levels that have one, run every frame before the sparkle.</summary>
-	protected virtual void IdleHelpTick()
-	{
-	}
+	/// <summary>The level's own condition on an idle-help entry (true: the entry may be pointed at).</summary>
+	public virtual bool AcceptsIdleHelp(Level_18.HelpIndicatorID entry) => true;
 
 	// ---- steps and the win ----
 
@@ -208,13 +291,27 @@ public abstract class LevelController : Component
 	public bool GateOpen(PressGate gate) =>
 		!(((gate & PressGate.Win) != 0 && isWin) || ((gate & PressGate.Death) != 0 && isDeath) || ((gate & PressGate.Busy) != 0 && isManInMovement));
 
-	/// <summary>Counts one step: the count grows, the bar follows, the win is checked.</summary>
-	public void CountStep()
+	/// <summary>
+	/// Counts one step: the count grows, the bar follows, and the win is checked (unless
+	/// <paramref name="checkWin"/> is false: the levels that check later, at the end of a reaction).
+	/// </summary>
+	public void CountStep(bool checkWin = true)
 	{
 		StepsCounted++;
-		UIManager.Instance.UpdateBar(StepsCounted, StepsToWin);
-		CheckWinCondition();
+		UpdateBar();
+		if (checkWin)
+			CheckWinCondition();
 	}
+
+	/// <summary>The progress bar shows the steps counted of the steps that win.</summary>
+	public void UpdateBar() => UIManager.Instance.UpdateBar(StepsCounted, StepsToWin);
+
+	/// <summary>
+	/// The step report of a prop, tap or panel completing the step with hint number
+	/// <paramref name="hintNumber"/> (0-based; 100 is none): its hint line is ticked and the step
+	/// events go out. Independent of the step count.
+	/// </summary>
+	public void ReportStep(int hintNumber) => StepReport.Run(hintNumber);
 
 	/// <summary>
 	/// The win check, run when a step is counted: nothing once the level is won or lost; when the
@@ -293,16 +390,16 @@ public abstract class LevelController : Component
 
 	/// <summary>
 	/// A prop or tap loses the level: the lost-prop value is written, the level is marked lost
-	/// and the timed loss starts. Nothing once the level is won or lost, so a second losing
-	/// object never starts a second loss.
+	/// and the timed loss starts, its first wait <paramref name="wait"/> seconds. Nothing once the
+	/// level is won or lost, so a second losing object never starts a second loss.
 	/// </summary>
-	public virtual void LoseByObject()
+	public virtual void LoseByObject(float wait = 0f)
 	{
 		if (isWin || isDeath)
 			return;
 		WriteLostProp();
 		isDeath = true;
-		StartSequence(onDeath(0f));
+		StartSequence(onDeath(wait));
 	}
 
 	/// <summary>Writes the level's lost-prop value to the attribution counters, where it has one.</summary>
@@ -335,25 +432,22 @@ public abstract class LevelController : Component
 	protected void FinishTimer()
 	{
 		if (_Timer.IsAlive())
-			_Timer!.isLevelFinished = true;
+			_Timer.isLevelFinished = true;
 	}
 
-	/// <summary>Plays a level clip through the sound manager, with its haptic, at full volume.</summary>
-	public static void PlayClip(AudioClip? clip) => SoundManagerTovrik.Instance.PlayClip(clip, true, 1);
+	/// <summary>
+	/// Plays a level clip through the sound manager, with its haptic, at full volume. No clip is
+	/// silence: no sound and no haptic (the silent props of the late levels have none).
+	/// </summary>
+	public static void PlayClip(AudioClip? clip)
+	{
+		if (clip != null)
+			SoundManagerTovrik.Instance.PlayClip(clip, true, 1);
+	}
 
 	/// <summary>Switches an object on or off when it is there.</summary>
-	protected static void SetActive(GameObject? go, bool on)
-	{
-		if (go.IsAlive())
-			go!.SetActive(on);
-	}
+	protected static void SetActive(GameObject? go, bool on) => go.SetActiveSafe(on);
 
 	/// <summary>Switches every object of a list on or off, skipping empty entries.</summary>
-	protected static void SetAll(GameObject[]? list, bool on)
-	{
-		if (list == null)
-			return;
-		for (var i = 0; i < list.Length; i++)
-			SetActive(list[i], on);
-	}
+	protected static void SetAll(GameObject[]? list, bool on) => list.SetActiveSafe(on);
 }

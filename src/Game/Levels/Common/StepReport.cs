@@ -24,7 +24,7 @@ public static class StepReport
 		if (hintNumber == NoHint)
 			return;
 		var hints = HintsManager.Instance.currentLevelHints;
-		var lines = hints.IsAlive() ? hints!.myAllHints : null;
+		var lines = hints.IsAlive() ? hints.myAllHints : null;
 		if (lines == null || hintNumber < 0 || hintNumber >= lines.Length || !lines[hintNumber].IsAlive())
 		{
 			GameContext.Log.Error($"Step report: the level has no hint line {hintNumber} ({lines?.Length ?? 0} lines); the step is not reported.");

@@ -14,8 +14,11 @@ namespace DragTales.Game;
 /// </summary>
 public abstract class TapOnceObject : Component, IPointerDownHandler
 {
-	/// <summary>The collider that is tapped; disabled and destroyed by the first accepted tap.</summary>
+	/// <summary>The collider that is tapped; disabled and destroyed by the first accepted tap (left empty: the object's own).</summary>
 	public Collider2D? myCollider;
+
+	/// <summary>0-based hint line this tap completes; 100 means none (taps of many levels never report).</summary>
+	public int myHintNumberValue = StepReport.NoHint;
 
 	/// <summary>Switched on by the tap.</summary>
 	public GameObject[] onObjs = Array.Empty<GameObject>();
@@ -23,10 +26,22 @@ public abstract class TapOnceObject : Component, IPointerDownHandler
 	/// <summary>Switched off at the end of the tap.</summary>
 	public GameObject[] offObjs = Array.Empty<GameObject>();
 
+	/// <summary>Takes <paramref name="level"/> as the tap's controller when the asset left it empty and it fits (taps with a controller field).</summary>
+	public virtual void AdoptController(LevelController level)
+	{
+	}
+
+	/// <summary>Fills in what the asset left to convention: the tapped collider is the object's own.</summary>
+	protected override void Awake()
+	{
+		if (myCollider == null)
+			myCollider = GetComponent<Collider2D>();
+	}
+
 	/// <summary>The pointer went down on the object: reacts when every gate lets it.</summary>
 	public void OnPointerDown()
 	{
-		if (!UIManager.Instance.DetectInput() || !GateOpen() || !myCollider.IsAlive() || !myCollider!.Enabled)
+		if (!UIManager.Instance.DetectInput() || !GateOpen() || !myCollider.IsAlive() || !myCollider.Enabled)
 			return;
 		myCollider.Enabled = false;
 		Tap();
@@ -42,21 +57,12 @@ public abstract class TapOnceObject : Component, IPointerDownHandler
 	protected void DestroyCollider()
 	{
 		if (myCollider.IsAlive())
-			World.Destroy(myCollider!);
+			World.Destroy(myCollider);
 	}
 
 	/// <summary>Switches every object of <see cref="onObjs"/> on.</summary>
-	protected void SwitchOnObjs() => SetAll(onObjs, true);
+	protected void SwitchOnObjs() => onObjs.SetActiveSafe(true);
 
 	/// <summary>Switches every object of <see cref="offObjs"/> off.</summary>
-	protected void SwitchOffObjs() => SetAll(offObjs, false);
-
-	private static void SetAll(GameObject[]? list, bool on)
-	{
-		if (list == null)
-			return;
-		for (var i = 0; i < list.Length; i++)
-			if (list[i].IsAlive())
-				list[i].SetActive(on);
-	}
+	protected void SwitchOffObjs() => offObjs.SetActiveSafe(false);
 }

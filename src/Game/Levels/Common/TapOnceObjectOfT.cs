@@ -14,7 +14,7 @@ namespace DragTales.Game;
 /// </summary>
 public abstract class TapOnceObject<TLevel> : TapOnceObject where TLevel : LevelController
 {
-	/// <summary>The level's controller (absent in the levels whose taps act only through their lists).</summary>
+	/// <summary>The level's controller (left empty: the controller the tap sits under).</summary>
 	public TLevel? level;
 
 	/// <summary>The tap's sound, played when set.</summary>
@@ -26,9 +26,6 @@ public abstract class TapOnceObject<TLevel> : TapOnceObject where TLevel : Level
 	/// <summary>Fired by <see cref="CallInvoke"/>.</summary>
 	public GameEvent onComplete = new();
 
-	/// <summary>0-based hint line this tap completes; 100 means none.</summary>
-	public int myHintNumberValue = StepReport.NoHint;
-
 	/// <summary>The tap is a step of the level.</summary>
 	public bool isStep;
 
@@ -39,32 +36,52 @@ public abstract class TapOnceObject<TLevel> : TapOnceObject where TLevel : Level
 	public bool useForDeath;
 
 	/// <inheritdoc/>
-	protected override bool GateOpen() => !level.IsAlive() || level!.GateOpen(level.TapGate);
+	public override void AdoptController(LevelController controller)
+	{
+		if (level == null && controller is TLevel typed)
+			level = typed;
+	}
+
+	/// <summary>Fills in what the asset left to convention: the collider, and the controller the tap sits under.</summary>
+	protected override void Awake()
+	{
+		base.Awake();
+		if (level == null)
+			level = GetComponentInParent<TLevel>();
+	}
+
+	/// <inheritdoc/>
+	protected override bool GateOpen() => !level.IsAlive() || level.GateOpen(level.TapGate);
 
 	/// <inheritdoc/>
 	protected override void Tap()
 	{
 		SwitchOnObjs();
-		if (TapClip != null)
-			LevelController.PlayClip(TapClip);
-		StepReport.Run(myHintNumberValue);
+		LevelController.PlayClip(TapClip);
+		if (level.IsAlive())
+			level.ReportStep(myHintNumberValue);
+		else
+			StepReport.Run(myHintNumberValue);
 		if (isStep)
 			StepHook();
 		if ((isForDeath || useForDeath) && level.IsAlive())
-			level!.LoseByObject();
+			level.LoseByObject(DeathWait);
 		Invoke(nameof(CallInvoke), time);
 		DestroyCollider();
 		SwitchOffObjs();
 	}
 
-	/// <summary>The tap's sound (the level may pick another).</summary>
+	/// <summary>The tap's sound (the level may pick another); none is silence.</summary>
 	protected virtual AudioClip? TapClip => mySoundClip;
+
+	/// <summary>The first wait of the timed loss a losing tap starts.</summary>
+	protected virtual float DeathWait => 0f;
 
 	/// <summary>The level's step hook for a tap marked <see cref="isStep"/> (counts the step unless the level says otherwise).</summary>
 	protected virtual void StepHook()
 	{
 		if (level.IsAlive())
-			level!.CountStep();
+			level.CountStep();
 	}
 
 	/// <summary>Fires <see cref="onComplete"/> (called by name <see cref="time"/> seconds after the tap).</summary>

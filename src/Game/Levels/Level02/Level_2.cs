@@ -16,9 +16,6 @@ namespace DragTales.Game;
 /// </summary>
 public class Level_2 : LevelController
 {
-	/// <summary>Seconds of the idle help's wait.</summary>
-	public const float HelpWait = 5f;
-
 	/// <summary>Blows that must have been counted before the vacuum and the locked lockers give way.</summary>
 	public const int LockedUntilBlows = 6;
 
@@ -76,16 +73,6 @@ public class Level_2 : LevelController
 	/// <summary>The blow sound of the intro.</summary>
 	public AudioClip? blowClip;
 
-	/// <summary>The help bubble shown with an idle-help indicator.</summary>
-	public GameObject? bubbleObj;
-
-	/// <summary>The idle-help pointers, tried in order.</summary>
-	public Level_18.HelpIndicatorID[] helpIndicatorIDs = Array.Empty<Level_18.HelpIndicatorID>();
-
-	private Level_Hints? _Hints;
-
-	private float timerToHelp = HelpWait;
-
 	// Blows whose slide is still running (props given within a second of each other overlap).
 	private int _blowsRunning;
 
@@ -113,7 +100,6 @@ public class Level_2 : LevelController
 		SetActive(secondGirlHelp, true);
 		SetActive(myGirlBlow, true);
 		SetActive(myGirlSimple, false);
-		_Hints = GetComponent<Level_Hints>();
 	}
 
 	/// <summary>The opening: the girls blow the caterpillar to and fro, then the player's girl waits for help.</summary>
@@ -121,7 +107,6 @@ public class Level_2 : LevelController
 	{
 		yield return Wait.Seconds(1.5);
 
-		_Hints = GetComponent<Level_Hints>();
 		PlayClip(blowClip);
 		MoveCaterpillarTo(-IntroReach);
 		yield return Wait.Seconds(1.5);
@@ -144,15 +129,7 @@ public class Level_2 : LevelController
 		SetActive(myGirlSimple, true);
 		SetActive(myGirlBlow, false);
 		PlayClip(helpClip);
-		timerToHelp = HelpWait;
-		_Hints = GetComponent<Level_Hints>();
-	}
-
-	/// <inheritdoc/>
-	protected override void IdleHelpTick()
-	{
-		if (IdleHelp.Countdown(this, ref timerToHelp))
-			IdleHelp.ShowFirstPending(helpIndicatorIDs, bubbleObj, _Hints);
+		idleHelp?.Rearm();
 	}
 
 	// ---- blows ----
@@ -172,7 +149,7 @@ public class Level_2 : LevelController
 	/// <summary>One blow: the vacuum's loss, or the blow pose, the prop's blow object and the caterpillar's slide.</summary>
 	public IEnumerator<Wait> _blow(GameObject? blowObj, bool isDeathObj)
 	{
-		IdleHelp.HideAndRearm(ref timerToHelp, HelpWait, helpIndicatorIDs, bubbleObj);
+		idleHelp?.HideAndRearm();
 		yield return Wait.NextFrame;
 		// A give-up or the vacuum in the frame just gone has ended the level already.
 		if (IsOver)
@@ -227,10 +204,10 @@ public class Level_2 : LevelController
 	{
 		if (IsOver)
 			return;
-		UIManager.Instance.UpdateBar(blowSteps, totalBlowSteps);
+		UpdateBar();
 		if (blowSteps < totalBlowSteps)
 		{
-			timerToHelp = HelpWait;
+			idleHelp?.Rearm();
 			return;
 		}
 		isWin = true;
@@ -263,27 +240,27 @@ public class Level_2 : LevelController
 	{
 		if (!caterPillar.IsAlive())
 			return;
-		var from = _slide != null && _slide.IsActive ? _slideGoal : caterPillar!.Position.X;
+		var from = _slide != null && _slide.IsActive ? _slideGoal : caterPillar.Position.X;
 		_slideGoal = from + BlowDistance;
 		_slide?.Kill();
-		_slide = caterPillar!.MoveX(_slideGoal, timeForBlow).SetEase(Ease.Linear);
+		_slide = caterPillar.MoveX(_slideGoal, timeForBlow).SetEase(Ease.Linear);
 	}
 
 	private void MoveCaterpillarTo(float x)
 	{
 		if (caterPillar.IsAlive())
-			caterPillar!.MoveX(x, 1.5f).SetEase(Ease.Linear);
+			caterPillar.MoveX(x, 1.5f).SetEase(Ease.Linear);
 	}
 
 	private void SetEffect(bool on)
 	{
 		if (blowFxRender.IsAlive())
-			blowFxRender!.Enabled = on;
+			blowFxRender.Enabled = on;
 	}
 
 	private void SetParentActive(bool on)
 	{
-		var parent = caterPillar.IsAlive() ? caterPillar!.Parent : null;
+		var parent = caterPillar.IsAlive() ? caterPillar.Parent : null;
 		if (parent != null)
 			parent.GameObject.SetActive(on);
 	}

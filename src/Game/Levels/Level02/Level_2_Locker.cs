@@ -15,7 +15,7 @@ public class Level_2_Locker : TapOnceObject
 	/// <summary>Seconds the door takes to open.</summary>
 	public const float DoorSeconds = 0.1f;
 
-	/// <summary>The level's controller (for the lock).</summary>
+	/// <summary>The level's controller, for the lock (left empty: the level the locker sits in).</summary>
 	public Level_2? level;
 
 	/// <summary>The door, turned about its hinge.</summary>
@@ -28,14 +28,29 @@ public class Level_2_Locker : TapOnceObject
 	public bool isForDeath;
 
 	/// <inheritdoc/>
-	protected override bool GateOpen() => !isForDeath || (level.IsAlive() && level!.LocksOpened);
+	public override void AdoptController(LevelController controller)
+	{
+		if (level == null && controller is Level_2 typed)
+			level = typed;
+	}
+
+	/// <inheritdoc/>
+	protected override void Awake()
+	{
+		base.Awake();
+		if (level == null)
+			level = GetComponentInParent<Level_2>();
+	}
+
+	/// <inheritdoc/>
+	protected override bool GateOpen() => !isForDeath || (level.IsAlive() && level.LocksOpened);
 
 	/// <inheritdoc/>
 	protected override void Tap()
 	{
 		LevelController.PlayClip(doorOpen);
 		if (door.IsAlive())
-			door!.LocalRotate(new Vector3(0, 90, 0), DoorSeconds).OnComplete(Opened);
+			door.LocalRotate(new Vector3(0, 90, 0), DoorSeconds).OnComplete(Opened);
 		else
 			Opened();
 		DestroyCollider();

@@ -16,17 +16,17 @@ public class Level_2_Object : DraggableProp<Level_2>
 	public GameObject? myHelpingObj;
 
 	/// <inheritdoc/>
-	protected override bool LocksOpen() => !isForDeath || (level.IsAlive() && level!.LocksOpened);
+	protected override bool LocksOpen() => !isForDeath || (level.IsAlive() && level.LocksOpened);
 
 	/// <inheritdoc/>
 	protected override void OnCorrectDrop(Collider2D target)
 	{
 		isPlaced = true;
-		if (level.IsAlive() && !level!.IsOver)
+		if (level.IsAlive() && !level.IsOver)
 		{
 			level.BlowEffect(myHelpingObj, isForDeath);
 			PlayClip(mySoundClip);
-			StepReport.Run(myHintNumberValue);
+			ReportStep();
 		}
 		HideLater();
 	}
