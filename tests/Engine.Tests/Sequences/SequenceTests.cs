@@ -91,6 +91,25 @@ public class SequenceTests
 	}
 
 	[Fact]
+	public void A_named_call_cancelled_through_its_handle_leaves_the_other_calls_of_its_name()
+	{
+		var host = TestWorld.Create();
+		var a = host.World.CreateObject("A").AddComponent<Owner>();
+		var first = a.Invoke("Off", 0.2f);
+		var second = a.Invoke("Off", 0.3f);
+		first.Cancel();
+		Assert.False(first.IsPending);
+		Assert.True(second.IsPending);
+		host.RunFor(0.5);
+		Assert.Equal(1, a.OffCalls);
+		Assert.False(second.IsPending);
+		// Cancelling a call that has fired, and the empty handle, do nothing.
+		second.Cancel();
+		default(DelayedCall).Cancel();
+		Assert.False(default(DelayedCall).IsPending);
+	}
+
+	[Fact]
 	public void A_missing_method_name_is_reported_not_thrown()
 	{
 		var host = TestWorld.Create();
