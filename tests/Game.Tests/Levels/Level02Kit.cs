@@ -1,6 +1,7 @@
 using System.Numerics;
 using DragTales.Engine;
 using DragTales.Engine.Prefs;
+using DragTales.Game.Tests.Levels.Walkthroughs;
 using DragTales.Game.Tests.Support;
 
 namespace DragTales.Game.Tests.Levels;
@@ -8,6 +9,9 @@ namespace DragTales.Game.Tests.Levels;
 /// <summary>Level 2 as the player meets it: the gameplay scene at slot 0 with the shipped level asset.</summary>
 internal static class Level02Kit
 {
+	/// <summary>The level number.</summary>
+	public const int Number = 2;
+
 	/// <summary>Path of the level's objects.</summary>
 	public const string Root = "LevelHolder/Level02";
 
@@ -24,13 +28,7 @@ internal static class Level02Kit
 	];
 
 	/// <summary>The gameplay scene with level 2 loaded and started (its intro is running).</summary>
-	public static GameTestHost Start(Action<Preferences>? prefs = null)
-	{
-		var host = new GameTestHost(prefs, shippedAssetsOnly: true);
-		host.LoadScene(GameManager.GamePlayScene);
-		host.RunFrames(3);
-		return host;
-	}
+	public static GameTestHost Start(Action<Preferences>? prefs = null) => LevelHarness.Start(Number, prefs).Host;
 
 	/// <summary>Level 2 after its intro, ready for the player's first prop.</summary>
 	public static GameTestHost AfterIntro(Action<Preferences>? prefs = null)
@@ -44,19 +42,17 @@ internal static class Level02Kit
 		host.World.FindFirstObjectOfType<Level_2>() ?? throw new Xunit.Sdk.XunitException("Level 2 is not loaded.");
 
 	/// <summary>A level object by its path under the level (active or not).</summary>
-	public static GameObject Part(this GameTestHost host, string path) =>
-		host.World.Find("LevelHolder")!.Transform.Find("Level02/" + path)?.GameObject
-		?? throw new Xunit.Sdk.XunitException($"Level 2 has no '{path}'.");
+	public static GameObject Part(this GameTestHost host, string path) => host.AsLevel().Find(path);
 
 	public static bool Shows(this GameTestHost host, string path) => host.Part(path).ActiveInHierarchy;
 
 	/// <summary>Drags the prop at <paramref name="path"/> onto the pink girl.</summary>
-	public static void Give(this GameTestHost host, string path) => host.Pointer.DragOnto(Root + "/" + path, Root + "/MyGirl");
+	public static void Give(this GameTestHost host, string path) => host.AsLevel().Drag(path, "MyGirl");
 
 	/// <summary>Taps the bag or a locker.</summary>
 	public static void Open(this GameTestHost host, string path)
 	{
-		host.Pointer.Click(Root + "/" + path);
+		host.AsLevel().Tap(path);
 		host.RunFor(0.2);
 	}
 
@@ -72,6 +68,8 @@ internal static class Level02Kit
 			host.RunFor(1.1);
 		}
 	}
+
+	private static LevelHarness AsLevel(this GameTestHost host) => new(host, Number);
 
 	/// <summary>A world point of the room where nothing can be tapped or dropped on.</summary>
 	public static readonly Vector2 EmptyWall = new(0.52f, 1.5f);

@@ -1,0 +1,191 @@
+using DragTales.Game.Tests.Shell;
+using Xunit.Abstractions;
+
+namespace DragTales.Game.Tests.Levels.Walkthroughs;
+
+/// <summary>
+/// Every level played through the real gameplay scene with the shipped level asset: one row per
+/// level, holding its solution and its losses as moves by the paths of the level's objects. A
+/// level adds its row to <see cref="Table"/>; the two theories below play every row.
+/// </summary>
+public sealed class LevelWalkthroughs
+{
+	// Level 2: the props that lie on the floor from the start.
+	private static readonly string[] s_level2Floor = ["Fan", "Newspaper", "Balloon", "Pump", "Bellows", "Trumpet", "PartyHorn"];
+
+	/// <summary>The levels in the order they were built.</summary>
+	internal static readonly LevelRow[] Table =
+	[
+		Level(2,
+			solution:
+			[
+				Wait(6.5), // the intro
+				.. Onto("MyGirl", s_level2Floor),
+				Tap("Bag"), .. Onto("MyGirl", "HandFan", "Whistle"),
+				Tap("LockerA"), Drag("LockerA/HairDryer", "MyGirl"),
+				Tap("LockerB"), Drag("LockerB/LeafBlower", "MyGirl"),
+			],
+			losses:
+			[
+				Lose("vacuum", [Wait(6.5), .. Onto("MyGirl", s_level2Floor), Tap("LockerC"), Drag("LockerC/Vacuum", "MyGirl")]),
+				GivingUp,
+			]),
+	];
+
+	/// <summary>Simulated seconds from the last move of a row to its win or lose screen, at most.</summary>
+	private const double ResultSeconds = 30;
+
+	public static TheoryData<WalkthroughCase> Solutions => Cases(Table.Select(r => new WalkthroughCase(r.Number, null)));
+
+	public static TheoryData<WalkthroughCase> Losses => Cases(Table.SelectMany(r => r.Losses.Select(l => new WalkthroughCase(r.Number, l.Name))));
+
+	[Theory]
+	[MemberData(nameof(Solutions))]
+	public void The_solution_wins_the_level_and_moves_the_progress_on(WalkthroughCase row)
+	{
+		var data = row.Row;
+		using var level = LevelHarness.Start(row.Level);
+		var slot = level.Slot;
+		Assert.Contains("lvl_" + slot + "_start", level.DesignEvents);
+		Assert.Equal((slot + 1).ToString(), Assert.Single(level.Starts)["level"]);
+
+		level.Play(data.Solution);
+
+		Assert.True(level.AwaitResult(ResultSeconds), $"No result screen within {ResultSeconds} s of the last move; the bar reads {level.ReadBar()}.");
+		Assert.True(level.WinShown);
+		Assert.False(level.LoseShown);
+		Assert.True(level.Controller.isWin);
+		Assert.False(level.Controller.isDeath);
+
+		var bar = level.ReadBar();
+		Assert.True(bar.Shown);
+		Assert.Equal(1f, bar.Fill);
+		Assert.NotNull(bar.Total);
+		Assert.Equal(bar.Total, bar.Steps);
+
+		// The win was recorded as the shell records a slot finished in order.
+		var names = GameManager.Instance.levelsNames.Length;
+		Assert.Equal(((slot + 1) % names, slot + 1), level.Progress);
+		Assert.Contains("lvl_" + slot + "_comp", level.DesignEvents);
+		Assert.DoesNotContain("lvl_" + slot + "_fail", level.DesignEvents);
+
+		// One step report per step, each with its own hint number, to both services.
+		var hints = data.StepHints ?? Enumerable.Range(0, bar.Total!.Value).ToArray();
+		Assert.Equal(hints, level.StepEvents);
+		Assert.Equal(hints.Select(n => (slot + 1, n + 1)), level.PlacedSteps);
+
+		// The next-level button reports the finish with the next slot and opens it.
+		level.NextLevel();
+		var finish = Assert.Single(level.Finishes);
+		Assert.Equal((level.Progress.Level.ToString(), "Success", "win"), (finish["level"], finish["level_status"], finish["reason"]));
+		level.Host.RunFrames(2);
+		Assert.Equal(GameManager.GamePlayScene, level.Host.World.ActiveSceneName);
+		Assert.Contains("lvl_" + level.Progress.Level + "_start", level.DesignEvents);
+	}
+
+	[Theory]
+	[MemberData(nameof(Losses))]
+	public void A_losing_row_loses_the_level_and_leaves_the_progress(WalkthroughCase row)
+	{
+		var loss = row.Row.Losses.Single(l => l.Name == row.Loss);
+		using var level = LevelHarness.Start(row.Level);
+		var slot = level.Slot;
+
+		level.Play(loss.Moves);
+
+		Assert.True(level.AwaitResult(ResultSeconds), $"No result screen within {ResultSeconds} s of the last move; the bar reads {level.ReadBar()}.");
+		Assert.True(level.LoseShown);
+		Assert.False(level.WinShown);
+		Assert.True(level.Controller.isDeath);
+		Assert.False(level.Controller.isWin);
+		Assert.Contains("lvl_" + slot + "_fail", level.DesignEvents);
+		if (loss.Moves.Any(m => m is LevelMove.GiveUp))
+		{
+			Assert.Contains("lvl_" + slot + "_out_of_time_cross", level.DesignEvents);
+			Assert.Equal(1, AdjustEventsManager.Instance.GiveUpCount);
+		}
+
+		// Nothing that was still under way turns the loss into a win later.
+		level.Wait(5);
+		Assert.False(level.WinShown);
+		Assert.Equal((slot, slot), level.Progress);
+		Assert.DoesNotContain("lvl_" + slot + "_comp", level.DesignEvents);
+	}
+
+	// ---- the table's vocabulary ----
+
+	private static LevelRow Level(int number, LevelMove[] solution, LevelLoss[] losses, int[]? stepHints = null) =>
+		new(number, solution, losses, stepHints);
+
+	private static LevelMove Drag(string prop, string target) => new LevelMove.Drag(prop, target);
+
+	/// <summary>Drags each prop onto the same target, in order.</summary>
+	private static LevelMove[] Onto(string target, params string[] props) => props.Select(p => Drag(p, target)).ToArray();
+
+	private static LevelMove Tap(string obj) => new LevelMove.Tap(obj);
+
+	private static LevelMove Wait(double seconds) => new LevelMove.Wait(seconds);
+
+	private static LevelLoss Lose(string name, LevelMove[] moves) => new(name, moves);
+
+	/// <summary>The give-up row: the time runs out untouched and the player gives up on the revive panel.</summary>
+	private static LevelLoss GivingUp => new("give up", [new LevelMove.GiveUp()]);
+
+	private static TheoryData<WalkthroughCase> Cases(IEnumerable<WalkthroughCase> cases)
+	{
+		var data = new TheoryData<WalkthroughCase>();
+		foreach (var c in cases)
+			data.Add(c);
+		return data;
+	}
+}
+
+/// <summary>A level's row of the walkthrough table.</summary>
+/// <param name="Number">The level number.</param>
+/// <param name="Solution">Moves that win it.</param>
+/// <param name="Losses">Its losses, each a named list of moves that loses it.</param>
+/// <param name="StepHints">The hint numbers its step reports carry, in the solution's order; null means 0, 1, ... up to the bar's total.</param>
+internal sealed record LevelRow(int Number, LevelMove[] Solution, LevelLoss[] Losses, int[]? StepHints);
+
+/// <summary>A named way to lose a level.</summary>
+internal sealed record LevelLoss(string Name, LevelMove[] Moves);
+
+/// <summary>
+/// One theory case of the table: a level's solution (no loss name) or one of its losses. Only
+/// the level number and the loss name travel between discovery and the run; the moves are read
+/// from the table.
+/// </summary>
+public sealed class WalkthroughCase : IXunitSerializable
+{
+	[Obsolete("For the test framework's deserialization only.")]
+	public WalkthroughCase()
+	{
+	}
+
+	public WalkthroughCase(int level, string? loss)
+	{
+		Level = level;
+		Loss = loss;
+	}
+
+	public int Level { get; private set; }
+
+	/// <summary>The loss's name, or null for the solution.</summary>
+	public string? Loss { get; private set; }
+
+	internal LevelRow Row => LevelWalkthroughs.Table.Single(r => r.Number == Level);
+
+	public void Serialize(IXunitSerializationInfo info)
+	{
+		info.AddValue(nameof(Level), Level);
+		info.AddValue(nameof(Loss), Loss);
+	}
+
+	public void Deserialize(IXunitSerializationInfo info)
+	{
+		Level = info.GetValue<int>(nameof(Level));
+		Loss = info.GetValue<string?>(nameof(Loss));
+	}
+
+	public override string ToString() => Loss == null ? $"Level {Level}" : $"Level {Level} — {Loss}";
+}
