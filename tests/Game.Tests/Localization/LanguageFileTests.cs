@@ -115,21 +115,63 @@ public sealed class LanguageFileTests
 			}
 	}
 
-	private sealed record AssetScan(Dictionary<string, string> Keys, HashSet<string> Buttons, Dictionary<string, string> EnglishOnlyKeys);
+	private sealed record AssetScan(Dictionary<string, string> Keys, HashSet<string> Buttons, Dictionary<string, string> EnglishOnlyKeys)
+	{
+		/// <summary>Prefab parameters written as a LocalizedText key ("$label"): prefab path and parameter name.</summary>
+		public HashSet<(string Prefab, string Param)> KeyParams { get; } = new();
 
-	/// <summary>The LocalizedText keys and LanguageButton names written in the shipped asset files (objects and overrides).</summary>
+		/// <summary>Every include: the including file, the prefab's path and its "with" values (if any).</summary>
+		public List<(string File, string Prefab, JsonElement? With)> Includes { get; } = new();
+
+		/// <summary>Each prefab's parameter defaults.</summary>
+		public Dictionary<string, JsonElement> Params { get; } = new(StringComparer.Ordinal);
+	}
+
+	/// <summary>
+	/// The LocalizedText keys and LanguageButton names written in the shipped asset files (objects
+	/// and overrides). A key written as a prefab parameter counts with the value each include passes
+	/// in (or the prefab's default), through prefabs that pass their own parameters on.
+	/// </summary>
 	private static AssetScan ScanAssets()
 	{
 		var scan = new AssetScan(new Dictionary<string, string>(StringComparer.Ordinal), new HashSet<string>(StringComparer.Ordinal),
 			new Dictionary<string, string>(StringComparer.Ordinal));
+		var docs = new List<JsonDocument>();
 		foreach (var file in Directory.GetFiles(ShippedAssets, "*.json", SearchOption.AllDirectories))
 		{
 			var relative = Path.GetRelativePath(ShippedAssets, file).Replace('\\', '/');
 			if (relative.StartsWith("Languages/", StringComparison.Ordinal))
 				continue;
-			using var doc = JsonDocument.Parse(File.ReadAllText(file), s_json);
+			var doc = JsonDocument.Parse(File.ReadAllText(file), s_json);
+			docs.Add(doc);
+			var path = relative[..^".json".Length];
+			if (doc.RootElement.ValueKind == JsonValueKind.Object && doc.RootElement.TryGetProperty("params", out var ps) && ps.ValueKind == JsonValueKind.Object)
+				scan.Params[path] = ps;
 			Walk(doc.RootElement, relative, scan);
 		}
+		// Resolve the keys passed into prefabs, until no new parameter turns out to carry a key.
+		for (var grew = true; grew;)
+		{
+			grew = false;
+			foreach (var (file, prefab, with) in scan.Includes)
+				foreach (var (keyPrefab, param) in scan.KeyParams.ToList())
+				{
+					if (keyPrefab != prefab)
+						continue;
+					JsonElement value = default;
+					var given = with is { } w && w.TryGetProperty(param, out value);
+					if (!given && !(scan.Params.TryGetValue(prefab, out var defaults) && defaults.TryGetProperty(param, out value)))
+						continue;
+					if (value.ValueKind != JsonValueKind.String || value.GetString() is not { Length: > 0 } text)
+						continue;
+					if (text[0] == '$')
+						grew |= scan.KeyParams.Add((file[..^".json".Length], text[1..]));
+					else
+						scan.Keys.TryAdd(text, file);
+				}
+		}
+		foreach (var doc in docs)
+			doc.Dispose();
 		return scan;
 	}
 
@@ -166,12 +208,20 @@ public sealed class LanguageFileTests
 		if (kind != null && element.TryGetProperty("fields", out var fields) && fields.ValueKind == JsonValueKind.Object)
 		{
 			if (kind.EndsWith("LocalizedText", StringComparison.Ordinal) && fields.TryGetProperty("key", out var key) && key.ValueKind == JsonValueKind.String)
-				scan.Keys.TryAdd(key.GetString()!, file);
+			{
+				var text = key.GetString()!;
+				if (text.StartsWith('$'))
+					scan.KeyParams.Add((file[..^".json".Length], text[1..]));
+				else
+					scan.Keys.TryAdd(text, file);
+			}
 			if (kind.EndsWith("LanguageButton", StringComparison.Ordinal) && fields.TryGetProperty("Name", out var name) && name.ValueKind == JsonValueKind.String)
 				scan.Buttons.Add(name.GetString()!);
 			if (kind.EndsWith("Level_Hints", StringComparison.Ordinal))
 				AddLevelKeys(fields, file, scan);
 		}
+		if (element.TryGetProperty("include", out var include) && include.ValueKind == JsonValueKind.String)
+			scan.Includes.Add((file, include.GetString()!, element.TryGetProperty("with", out var with) && with.ValueKind == JsonValueKind.Object ? with : null));
 		foreach (var property in element.EnumerateObject())
 			Walk(property.Value, file, scan);
 	}
