@@ -154,7 +154,7 @@ public abstract class DraggableProp : Component, IPointerDownHandler, IPointerDr
 	// ---- gates ----
 
 	/// <summary>The input gate: no blocking panel is open.</summary>
-	protected static bool InputFree() => UIManager.Instance.DetectInput();
+	protected static bool InputFree() => LevelController.InputFree();
 
 	/// <summary>The controller flags of the level's prop gate are all clear.</summary>
 	protected bool LevelGateOpen()

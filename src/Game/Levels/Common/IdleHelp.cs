@@ -49,7 +49,7 @@ public sealed class IdleHelp
 	/// </summary>
 	public void Tick(LevelController level)
 	{
-		if (level.IsOver || !UIManager.Instance.DetectInput() || timerToHelp <= 0)
+		if (level.IsOver || !LevelController.InputFree() || timerToHelp <= 0)
 			return;
 		timerToHelp -= level.Time.DeltaTime;
 		if (timerToHelp <= 0)

@@ -264,7 +264,7 @@ public abstract class LevelController : Component
 			return;
 		idleHelp?.Tick(this);
 		var input = World.Input;
-		if (!input.PointerWentDown || !UIManager.Instance.DetectInput())
+		if (!input.PointerWentDown || !InputFree())
 			return;
 		// The press has already reached the object under the pointer; a tap object may have
 		// switched its collider off by now, so the pressed object counts as hit too.
@@ -434,6 +434,9 @@ public abstract class LevelController : Component
 		if (_Timer.IsAlive())
 			_Timer.isLevelFinished = true;
 	}
+
+	/// <summary>The input gate: true while no blocking panel (pause, hints, revive, an ad) is open.</summary>
+	public static bool InputFree() => UIManager.Instance.DetectInput();
 
 	/// <summary>
 	/// Plays a level clip through the sound manager, with its haptic, at full volume. No clip is

@@ -41,7 +41,7 @@ public abstract class TapOnceObject : Component, IPointerDownHandler
 	/// <summary>The pointer went down on the object: reacts when every gate lets it.</summary>
 	public void OnPointerDown()
 	{
-		if (!UIManager.Instance.DetectInput() || !GateOpen() || !myCollider.IsAlive() || !myCollider.Enabled)
+		if (!LevelController.InputFree() || !GateOpen() || !myCollider.IsAlive() || !myCollider.Enabled)
 			return;
 		myCollider.Enabled = false;
 		Tap();
