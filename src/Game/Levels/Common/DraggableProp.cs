@@ -25,7 +25,7 @@ namespace DragTales.Game;
 /// prop while it is lifted.
 /// </para>
 /// </summary>
-public abstract class DraggableProp : Component, IPointerDownHandler, IPointerDragHandler, IPointerUpHandler
+public abstract class DraggableProp : Component, IPointerDownHandler, IPointerDragHandler, IPointerUpHandler, ILevelPart
 {
 	/// <summary>Seconds of each of the three tweens that take a wrongly dropped prop home.</summary>
 	public const float ReturnSeconds = 0.25f;
@@ -97,9 +97,16 @@ public abstract class DraggableProp : Component, IPointerDownHandler, IPointerDr
 	/// <summary>The prop's controller (the typed field <c>level</c> of the level's prop class).</summary>
 	public abstract LevelController? Controller { get; }
 
-	/// <summary>Takes <paramref name="level"/> as the prop's controller when the asset left it empty and it fits.</summary>
+	/// <inheritdoc/>
 	public virtual void AdoptController(LevelController level)
 	{
+	}
+
+	/// <summary>The prop's hint number is a line of the level's hints, or none; a bad one becomes none.</summary>
+	public virtual void CheckAsset(LevelAssetCheck check)
+	{
+		if (!check.HintNumber($"{GameObject.Path}.{nameof(myHintNumberValue)}", myHintNumberValue))
+			myHintNumberValue = StepReport.NoHint;
 	}
 
 	// ---- home ----
@@ -224,6 +231,7 @@ public abstract class DraggableProp : Component, IPointerDownHandler, IPointerDr
 		if (!InputFree() || !ReleaseAllowed() || !isDrag)
 		{
 			OnReleaseIgnored();
+			AfterRelease();
 			return;
 		}
 		isDrag = false;
@@ -235,6 +243,12 @@ public abstract class DraggableProp : Component, IPointerDownHandler, IPointerDr
 			OnCorrectDrop(hit);
 		else
 			Return();
+		AfterRelease();
+	}
+
+	/// <summary>Run last on every release, judged or refused (the templates close their targets here).</summary>
+	protected virtual void AfterRelease()
+	{
 	}
 
 	/// <summary>The mask the drop is tested against (the level's drop targets as a rule).</summary>
@@ -298,9 +312,12 @@ public abstract class DraggableProp : Component, IPointerDownHandler, IPointerDr
 		if (RestoresRotation)
 			Transform.LocalRotateQuaternion(startRot, ReturnSeconds).SetEase(Ease.Linear);
 		Transform.Scale(startScale, ReturnSeconds).SetEase(Ease.Linear).OnComplete(ReturnEnded);
-		PlayClip(Controller?.DragEndFail);
+		PlayClip(ReturnClip);
 		ShowOwnTarget(false);
 	}
+
+	/// <summary>The sound of a wrong drop.</summary>
+	protected virtual AudioClip? ReturnClip => Controller?.DragEndFail;
 
 	/// <summary>False where the level leaves the prop's rotation alone.</summary>
 	protected virtual bool RestoresRotation => true;

@@ -69,7 +69,7 @@ public sealed class IdleHelp
 			var entry = helpIndicatorIDs[i];
 			if (entry == null || lines == null || entry.hintVal < 0 || entry.hintVal >= lines.Length || !lines[entry.hintVal].IsAlive())
 				continue;
-			if (lines[entry.hintVal].isCompleted || !level.AcceptsIdleHelp(entry))
+			if (lines[entry.hintVal].isCompleted || !level.AcceptsIdleHelp(i, entry))
 				continue;
 			entry.indicator.SetActiveSafe(true);
 			bubbleObj.SetActiveSafe(true);

@@ -159,30 +159,27 @@ public abstract class LevelController : Component
 	{
 		if (_Timer == null)
 			_Timer = GetComponent<Level_Timer>();
-		foreach (var prop in GameObject.GetComponentsInChildren<DraggableProp>(includeInactive: true))
-			prop.AdoptController(this);
-		foreach (var tap in GameObject.GetComponentsInChildren<TapOnceObject>(includeInactive: true))
-			tap.AdoptController(this);
 		var hints = GetComponent<Level_Hints>();
 		var check = new LevelAssetCheck(this, hints.IsAlive() ? hints.allHints?.Length ?? 0 : 0);
 		check.Required(nameof(_Timer), _Timer, "the level has no countdown");
 		check.Required(nameof(Level_Hints), hints, "the level has no hint list");
+		foreach (var component in GameObject.GetComponentsInChildren<Component>(includeInactive: true))
+			if (component is ILevelPart part)
+			{
+				part.AdoptController(this);
+				part.CheckAsset(check);
+			}
 		CheckAsset(check);
 	}
 
 	/// <summary>
-	/// States what the level asset must hold. The common checks: every prop's and tap's hint
-	/// number and every idle-help entry is a line of the hint list (or none). A level adds its own
-	/// (list lengths at least its step count, references its sequences switch) and calls this one.
+	/// States what the level asset must hold, after every part of the level (props, taps, panels:
+	/// <see cref="ILevelPart"/>) has checked its own fields. The common check: every idle-help
+	/// entry names a line of the hint list and an indicator. A level adds its own (list lengths at
+	/// least its step count, references its sequences switch) and calls this one.
 	/// </summary>
 	protected virtual void CheckAsset(LevelAssetCheck check)
 	{
-		foreach (var prop in GameObject.GetComponentsInChildren<DraggableProp>(includeInactive: true))
-			if (!check.HintNumber($"{prop.GameObject.Path}.{nameof(DraggableProp.myHintNumberValue)}", prop.myHintNumberValue))
-				prop.myHintNumberValue = StepReport.NoHint;
-		foreach (var tap in GameObject.GetComponentsInChildren<TapOnceObject>(includeInactive: true))
-			if (!check.HintNumber($"{tap.GameObject.Path}.{nameof(TapOnceObject.myHintNumberValue)}", tap.myHintNumberValue))
-				tap.myHintNumberValue = StepReport.NoHint;
 		if (idleHelp == null)
 			return;
 		var entries = idleHelp.helpIndicatorIDs ?? Array.Empty<Level_18.HelpIndicatorID>();
@@ -282,8 +279,8 @@ public abstract class LevelController : Component
 	/// <summary>True while the per-frame work does nothing: the level is won or lost.</summary>
 	protected virtual bool SparkleStopped => isWin || isDeath;
 
-	/// <summary>The level's own condition on an idle-help entry (true: the entry may be pointed at).</summary>
-	public virtual bool AcceptsIdleHelp(Level_18.HelpIndicatorID entry) => true;
+	/// <summary>The level's own condition on idle-help entry <paramref name="index"/> (true: it may be pointed at).</summary>
+	public virtual bool AcceptsIdleHelp(int index, Level_18.HelpIndicatorID entry) => true;
 
 	// ---- steps and the win ----
 
@@ -303,8 +300,11 @@ public abstract class LevelController : Component
 			CheckWinCondition();
 	}
 
-	/// <summary>The progress bar shows the steps counted of the steps that win.</summary>
-	public void UpdateBar() => UIManager.Instance.UpdateBar(StepsCounted, StepsToWin);
+	/// <summary>
+	/// The progress bar shows the steps counted of the steps that win. A count past the total
+	/// (a step that lands after the win) shows as the total: the bar never reads 14 / 13.
+	/// </summary>
+	public void UpdateBar() => UIManager.Instance.UpdateBar(Math.Min(StepsCounted, StepsToWin), StepsToWin);
 
 	/// <summary>
 	/// The step report of a prop, tap or panel completing the step with hint number

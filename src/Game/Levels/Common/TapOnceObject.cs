@@ -12,7 +12,7 @@ namespace DragTales.Game;
 /// collider for good. The generic reaction with its sound, step report, level hook and delayed
 /// event is <see cref="TapOnceObject{TLevel}"/>; a level's own tap objects derive from either.
 /// </summary>
-public abstract class TapOnceObject : Component, IPointerDownHandler
+public abstract class TapOnceObject : Component, IPointerDownHandler, ILevelPart
 {
 	/// <summary>The collider that is tapped; disabled and destroyed by the first accepted tap (left empty: the object's own).</summary>
 	public Collider2D? myCollider;
@@ -26,9 +26,16 @@ public abstract class TapOnceObject : Component, IPointerDownHandler
 	/// <summary>Switched off at the end of the tap.</summary>
 	public GameObject[] offObjs = Array.Empty<GameObject>();
 
-	/// <summary>Takes <paramref name="level"/> as the tap's controller when the asset left it empty and it fits (taps with a controller field).</summary>
+	/// <inheritdoc/>
 	public virtual void AdoptController(LevelController level)
 	{
+	}
+
+	/// <summary>The tap's hint number is a line of the level's hints, or none; a bad one becomes none.</summary>
+	public virtual void CheckAsset(LevelAssetCheck check)
+	{
+		if (!check.HintNumber($"{GameObject.Path}.{nameof(myHintNumberValue)}", myHintNumberValue))
+			myHintNumberValue = StepReport.NoHint;
 	}
 
 	/// <summary>Fills in what the asset left to convention: the tapped collider is the object's own.</summary>

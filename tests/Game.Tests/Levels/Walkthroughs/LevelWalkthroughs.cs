@@ -1,3 +1,4 @@
+using System.Reflection;
 using DragTales.Game.Tests.Shell;
 using Xunit.Abstractions;
 
@@ -6,31 +7,22 @@ namespace DragTales.Game.Tests.Levels.Walkthroughs;
 /// <summary>
 /// Every level played through the real gameplay scene with the shipped level asset: one row per
 /// level, holding its solution and its losses as moves by the paths of the level's objects. A
-/// level adds its row to <see cref="Table"/>; the two theories below play every row.
+/// level adds its row in a file of its own under Rows/ (LevelNN.cs): a static property of type
+/// <see cref="LevelRow"/> in this partial class; <see cref="Table"/> gathers them in level order.
+/// The two theories below play every row.
 /// </summary>
-public sealed class LevelWalkthroughs
+public sealed partial class LevelWalkthroughs
 {
-	// Level 2: the props that lie on the floor from the start.
-	private static readonly string[] s_level2Floor = ["Fan", "Newspaper", "Balloon", "Pump", "Bellows", "Trumpet", "PartyHorn"];
+	// Gathered on first use, once every file's static fields are set.
+	private static readonly Lazy<LevelRow[]> s_table = new(() => typeof(LevelWalkthroughs)
+		.GetProperties(BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.Public)
+		.Where(p => p.PropertyType == typeof(LevelRow))
+		.Select(p => (LevelRow)p.GetValue(null)!)
+		.OrderBy(r => r.Number)
+		.ToArray());
 
-	/// <summary>The levels in the order they were built.</summary>
-	internal static readonly LevelRow[] Table =
-	[
-		Level(2,
-			solution:
-			[
-				Wait(6.5), // the intro
-				.. Onto("MyGirl", s_level2Floor),
-				Tap("Bag"), .. Onto("MyGirl", "HandFan", "Whistle"),
-				Tap("LockerA"), Drag("LockerA/HairDryer", "MyGirl"),
-				Tap("LockerB"), Drag("LockerB/LeafBlower", "MyGirl"),
-			],
-			losses:
-			[
-				Lose("vacuum", [Wait(6.5), .. Onto("MyGirl", s_level2Floor), Tap("LockerC"), Drag("LockerC/Vacuum", "MyGirl")]),
-				GivingUp,
-			]),
-	];
+	/// <summary>Every level's row, in level order.</summary>
+	internal static LevelRow[] Table => s_table.Value;
 
 	/// <summary>Simulated seconds from the last move of a row to its win or lose screen, at most.</summary>
 	private const double ResultSeconds = 30;
@@ -114,22 +106,22 @@ public sealed class LevelWalkthroughs
 
 	// ---- the table's vocabulary ----
 
-	private static LevelRow Level(int number, LevelMove[] solution, LevelLoss[] losses, int[]? stepHints = null) =>
+	internal static LevelRow Level(int number, LevelMove[] solution, LevelLoss[] losses, int[]? stepHints = null) =>
 		new(number, solution, losses, stepHints);
 
-	private static LevelMove Drag(string prop, string target) => new LevelMove.Drag(prop, target);
+	internal static LevelMove Drag(string prop, string target) => new LevelMove.Drag(prop, target);
 
 	/// <summary>Drags each prop onto the same target, in order.</summary>
-	private static LevelMove[] Onto(string target, params string[] props) => props.Select(p => Drag(p, target)).ToArray();
+	internal static LevelMove[] Onto(string target, params string[] props) => props.Select(p => Drag(p, target)).ToArray();
 
-	private static LevelMove Tap(string obj) => new LevelMove.Tap(obj);
+	internal static LevelMove Tap(string obj) => new LevelMove.Tap(obj);
 
-	private static LevelMove Wait(double seconds) => new LevelMove.Wait(seconds);
+	internal static LevelMove Wait(double seconds) => new LevelMove.Wait(seconds);
 
-	private static LevelLoss Lose(string name, LevelMove[] moves) => new(name, moves);
+	internal static LevelLoss Lose(string name, LevelMove[] moves) => new(name, moves);
 
 	/// <summary>The give-up row: the time runs out untouched and the player gives up on the revive panel.</summary>
-	private static LevelLoss GivingUp => new("give up", [new LevelMove.GiveUp()]);
+	internal static LevelLoss GivingUp => new("give up", [new LevelMove.GiveUp()]);
 
 	private static TheoryData<WalkthroughCase> Cases(IEnumerable<WalkthroughCase> cases)
 	{
