@@ -9,7 +9,8 @@ namespace DragTales.Game;
 /// assets folder (with the game's component classes), and the scene list read from
 /// "Scenes/scenes" in build order (index 0 is the start-up scene). The desktop executable and the
 /// headless tests both start the game through here; each adds its own services (sound output,
-/// device facts, the service stand-ins) to <c>world.Services</c>.
+/// device facts, the service stand-ins) to <c>world.Services</c>. The host's world becomes the
+/// game's current one (<see cref="GameContext"/>) at once and again whenever the host runs it.
 /// </summary>
 public static class GameSetup
 {
@@ -20,6 +21,8 @@ public static class GameSetup
 	{
 		var world = host.World;
 		GameContext.Attach(world);
+		// Game code always reads the world it runs in, also when several hosts take turns on one thread.
+		host.Entering += () => GameContext.Attach(world);
 		world.Services.Set(prefs);
 		host.FrameEnded += () => prefs.SaveIfDirty();
 

@@ -28,14 +28,30 @@ public sealed class GameHost
 	/// <summary>Called after every frame (the desktop build saves changed preferences there).</summary>
 	public event Action? FrameEnded;
 
-	/// <summary>Loads a scene at once, outside any frame (the start-up of the game or of a test).</summary>
-	public void LoadScene(string name) => World.LoadScene(name);
+	/// <summary>
+	/// Called whenever this host is about to run game code: before every frame, a scene load and
+	/// the quit notice (the game makes its world the current one there, so that several hosts can
+	/// take turns on one thread).
+	/// </summary>
+	public event Action? Entering;
 
-	public void LoadScene(int buildIndex) => World.LoadScene(buildIndex);
+	/// <summary>Loads a scene at once, outside any frame (the start-up of the game or of a test).</summary>
+	public void LoadScene(string name)
+	{
+		Entering?.Invoke();
+		World.LoadScene(name);
+	}
+
+	public void LoadScene(int buildIndex)
+	{
+		Entering?.Invoke();
+		World.LoadScene(buildIndex);
+	}
 
 	/// <summary>Steps one frame of <paramref name="deltaSeconds"/> game time (and as much real time unless given).</summary>
 	public void Step(double deltaSeconds, double? realDeltaSeconds = null)
 	{
+		Entering?.Invoke();
 		World.Step(deltaSeconds, realDeltaSeconds ?? deltaSeconds, Pointer);
 		FrameEnded?.Invoke();
 	}
@@ -69,6 +85,7 @@ public sealed class GameHost
 	/// <summary>Tells every component the game is quitting; then the frame callbacks run once more.</summary>
 	public void Quit()
 	{
+		Entering?.Invoke();
 		World.NotifyQuit();
 		FrameEnded?.Invoke();
 	}

@@ -26,32 +26,37 @@ public sealed class AdMob : Component
 	/// <summary>The live rewarded unit; every revenue report names it (a scene setting).</summary>
 	public string rewardID = "sim-direct-rewarded";
 
-	/// <summary>The registered wrapper; a second one leaves the first registered.</summary>
-	public static AdMob? _instance;
+	/// <summary>The running world's live registered wrapper, or null; a second one leaves the first registered.</summary>
+	public static AdMob? _instance
+	{
+		get => GameContext.Instances?.Get<AdMob>();
+		set => GameContext.Instances?.Set(value);
+	}
 
-	/// <summary>The one loaded rewarded ad held, or null.</summary>
-	public static IDirectRewardedAd? rewardedAd;
+	/// <summary>The one loaded rewarded ad held, or null. A value of the run.</summary>
+	public static IDirectRewardedAd? rewardedAd
+	{
+		get => GameContext.Run?.RewardedAd;
+		set
+		{
+			if (GameContext.Run is { } run)
+				run.RewardedAd = value;
+		}
+	}
 
-	/// <summary>The registered wrapper when it is alive and belongs to the running world, else null.</summary>
-	public static AdMob? Live =>
-		_instance.IsAlive() && GameContext.IsAttached && _instance!.World == GameContext.World ? _instance : null;
+	/// <summary>The running world's registered wrapper when it is alive, else null.</summary>
+	public static AdMob? Live => _instance;
 
 	private static bool AdsStop => GameContext.Prefs.GetInt(AdsIds.AdsStopKey) == 1;
 
 	private static IDirectAdNetwork? Network => GameServices.Current?.DirectAds;
 
-	/// <summary>Forgets the run's statics, so that a test starts as a fresh run does.</summary>
-	internal static void ResetForTests()
-	{
-		_instance = null;
-		rewardedAd = null;
-	}
-
 	/// <summary>The creation hook: registers this wrapper unless a live one is registered.</summary>
 	protected override void Awake()
 	{
-		if (Live == null)
-			_instance = this;
+		var slots = GameContext.InstancesOf(World);
+		if (slots.Get<AdMob>() == null)
+			slots.Set(this);
 	}
 
 	/// <summary>Starts the network and asks for the first ad once it is ready (never under "AdsStop").</summary>

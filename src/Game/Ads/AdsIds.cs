@@ -24,26 +24,19 @@ public sealed class AdsIds : Component
 	/// <summary>At or below this much memory (MB) the mediation SDK stays off.</summary>
 	public const long MaxAdStopMemoryMB = 2048;
 
-	private static AdsIds? s_instance;
-
-	/// <summary>The live instance (one of a world the game has left counts as none).</summary>
-	public static AdsIds? instance
-	{
-		get => s_instance.IsAlive() && GameContext.IsAttached && s_instance!.World == GameContext.World ? s_instance : null;
-		private set => s_instance = value;
-	}
-
-	/// <summary>Forgets the registered instance, so that a test starts as a fresh run does.</summary>
-	internal static void ResetForTests() => s_instance = null;
+	/// <summary>The running world's live instance, or null.</summary>
+	public static AdsIds? instance => GameContext.Instances?.Get<AdsIds>();
 
 	/// <summary>The creation hook: writes the gates, then registers this instance or removes a duplicate's whole object.</summary>
 	protected override void Awake()
 	{
 		WriteGates();
 		World.DontDestroyOnLoad(GameObject);
-		if (instance == null)
-			instance = this;
-		else if (instance != this)
+		var slots = GameContext.InstancesOf(World);
+		var live = slots.Get<AdsIds>();
+		if (live == null)
+			slots.Set(this);
+		else if (live != this)
 			World.Destroy(GameObject);
 	}
 

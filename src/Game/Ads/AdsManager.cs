@@ -33,11 +33,23 @@ public class AdsManager : Component
 	/// <summary>The placement every rewarded impression is reported under.</summary>
 	public const string RewardedFormatName = "Rewarded";
 
-	/// <summary>The live ad manager, or null while no scene has brought one (see <see cref="Live"/>).</summary>
-	public static AdsManager? instance;
+	/// <summary>The running world's live ad manager, or null while no scene has brought one; setting registers one (null empties the slot).</summary>
+	public static AdsManager? instance
+	{
+		get => GameContext.Instances?.Get<AdsManager>();
+		set => GameContext.Instances?.Set(value);
+	}
 
-	/// <summary>The rewarded unit id in use; copied from <see cref="RewardedAdUnitId_Android"/> when the mediation SDK is started.</summary>
-	public static string RewardedAdUnitId = "";
+	/// <summary>The rewarded unit id in use; copied from <see cref="RewardedAdUnitId_Android"/> when the mediation SDK is started. A value of the run.</summary>
+	public static string RewardedAdUnitId
+	{
+		get => GameContext.Run?.RewardedAdUnitId ?? "";
+		set
+		{
+			if (GameContext.Run is { } run)
+				run.RewardedAdUnitId = value ?? "";
+		}
+	}
 
 	/// <summary>The mediation SDK key (a scene setting; it never appears in a log).</summary>
 	public string maxSdkKey = "";
@@ -72,9 +84,8 @@ public class AdsManager : Component
 	/// <summary>True when a live ad manager exists and its cadence flag is open.</summary>
 	public static bool CanShowAdNow => Live != null && Live.canShowAd;
 
-	/// <summary>The registered manager when it is alive and belongs to the running world, else null.</summary>
-	public static AdsManager? Live =>
-		instance.IsAlive() && GameContext.IsAttached && instance!.World == GameContext.World ? instance : null;
+	/// <summary>The running world's registered manager when it is alive, else null.</summary>
+	public static AdsManager? Live => instance;
 
 	/// <summary>Asks the live manager for a rewarded ad; without one nothing is shown and nothing is granted.</summary>
 	public static void ShowRewarded(Rewarded reward) => Live?.ShowRewardedAd(reward);
@@ -100,12 +111,14 @@ public class AdsManager : Component
 	/// <summary>The creation hook: registers this manager and starts the SDK 0.01 s later, or removes a duplicate's whole object.</summary>
 	protected override void Awake()
 	{
-		if (Live != null && Live != this)
+		var slots = GameContext.InstancesOf(World);
+		var live = slots.Get<AdsManager>();
+		if (live != null && live != this)
 		{
 			World.Destroy(GameObject);
 			return;
 		}
-		instance = this;
+		slots.Set(this);
 		World.DontDestroyOnLoad(GameObject);
 		Invoke(nameof(LoadAds), 0.01f);
 	}
@@ -133,13 +146,6 @@ public class AdsManager : Component
 		if (_initSdk != null)
 			_initSdk.SdkInitialized -= OnSdkInitialized;
 		UnbindRewardedHandlers();
-	}
-
-	/// <summary>Forgets the run's statics, so that a test starts as a fresh run does.</summary>
-	internal static void ResetForTests()
-	{
-		instance = null;
-		RewardedAdUnitId = "";
 	}
 
 	// ---- the mediation SDK ----

@@ -38,8 +38,6 @@ public sealed class AdsOverlay : Component, IAdPresenter
 	/// <summary>Localization key of the close button's text once the reward is earned.</summary>
 	public const string EarnedKey = "ad_reward_earned";
 
-	private static AdsOverlay? s_current;
-
 	/// <summary>Seconds the ad must run before it counts as watched.</summary>
 	public float watchSeconds = 5f;
 
@@ -71,8 +69,7 @@ public sealed class AdsOverlay : Component, IAdPresenter
 	public static bool IsShowing => Current != null && Current._showing;
 
 	/// <summary>The running game's overlay, or null.</summary>
-	public static AdsOverlay? Current =>
-		s_current.IsAlive() && GameContext.IsAttached && s_current!.World == GameContext.World ? s_current : null;
+	public static AdsOverlay? Current => GameContext.Instances?.Get<AdsOverlay>();
 
 	/// <summary>True once the ad on show has run its full countdown.</summary>
 	public bool IsRewardEarned => _showing && _elapsed >= watchSeconds;
@@ -80,18 +77,17 @@ public sealed class AdsOverlay : Component, IAdPresenter
 	/// <summary>Seconds the ad on show has run.</summary>
 	public double Elapsed => _elapsed;
 
-	/// <summary>Forgets the registered overlay, so that a test starts as a fresh run does.</summary>
-	internal static void ResetForTests() => s_current = null;
-
 	/// <summary>Hidden until an ad is shown.</summary>
 	protected override void Awake() => SetScreen(false);
 
 	/// <summary>Becomes the overlay of the running game unless a live one is there already.</summary>
 	protected override void Start()
 	{
-		if (Current != null && Current != this)
+		var slots = GameContext.InstancesOf(World);
+		var current = slots.Get<AdsOverlay>();
+		if (current != null && current != this)
 			return;
-		s_current = this;
+		slots.Set(this);
 		World.Services.Set<IAdPresenter>(this);
 	}
 
@@ -139,8 +135,6 @@ public sealed class AdsOverlay : Component, IAdPresenter
 	{
 		if (_showing)
 			Finish(false);
-		if (s_current == this)
-			s_current = null;
 	}
 
 	private void Finish(bool earned)

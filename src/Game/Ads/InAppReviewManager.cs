@@ -12,14 +12,8 @@ namespace DragTales.Game;
 /// </summary>
 public sealed class InAppReviewManager : Component
 {
-	private static InAppReviewManager? s_instance;
-
 	/// <summary>The live manager of the running scene (the latest to start), or null.</summary>
-	public static InAppReviewManager? instance
-	{
-		get => s_instance.IsAlive() && GameContext.IsAttached && s_instance!.World == GameContext.World ? s_instance : null;
-		private set => s_instance = value;
-	}
+	public static InAppReviewManager? instance => GameContext.Instances?.Get<InAppReviewManager>();
 
 	/// <summary>The review service of the last request.</summary>
 	internal IReviewService? _reviewManager;
@@ -28,7 +22,7 @@ public sealed class InAppReviewManager : Component
 	internal ReviewTicket? _playReviewInfo;
 
 	/// <summary>At start: becomes <see cref="instance"/>.</summary>
-	protected override void Start() => instance = this;
+	protected override void Start() => GameContext.InstancesOf(World).Set(this);
 
 	/// <summary>Starts the review attempt; returns at once, the caller does not wait.</summary>
 	public void Review() => StartSequence(ReviewSequence());

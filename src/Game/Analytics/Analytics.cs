@@ -8,25 +8,25 @@ namespace DragTales.Game;
 /// </summary>
 public sealed class Analytics : Component
 {
-	/// <summary>The live instance; a static of the run by design (tests clear it with <see cref="ResetForTests"/>).</summary>
-	public static Analytics? inst;
+	/// <summary>The running world's live instance, or null; setting registers one (null empties the slot).</summary>
+	public static Analytics? inst
+	{
+		get => GameContext.Instances?.Get<Analytics>();
+		set => GameContext.Instances?.Set(value);
+	}
 
 	/// <summary>The creation hook: registers this instance and starts the service, or removes a duplicate's whole object.</summary>
 	protected override void Awake()
 	{
-		if (IsLive(inst) && inst != this)
+		var slots = GameContext.InstancesOf(World);
+		var live = slots.Get<Analytics>();
+		if (live != null && live != this)
 		{
 			World.Destroy(GameObject);
 			return;
 		}
-		inst = this;
+		slots.Set(this);
 		World.DontDestroyOnLoad(GameObject);
 		GameServices.Current?.GameAnalytics.Initialize();
 	}
-
-	/// <summary>Forgets the registered instance, so that a test starts as a fresh run does.</summary>
-	internal static void ResetForTests() => inst = null;
-
-	// An instance of a world the game has left (an earlier test's) counts as gone.
-	private static bool IsLive(Analytics? a) => a.IsAlive() && GameContext.IsAttached && a!.World == GameContext.World;
 }

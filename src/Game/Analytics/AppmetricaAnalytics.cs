@@ -5,7 +5,7 @@ namespace DragTales.Game;
 
 /// <summary>
 /// The game's side of the app-metrics service: custom events whose parameters are nested into one
-/// JSON text, and the ad-revenue records of both ad networks. Main thread only (one shared builder).
+/// JSON text, and the ad-revenue records of both ad networks. Main thread only (one builder per thread).
 /// </summary>
 public static class AppmetricaAnalytics
 {
@@ -20,8 +20,9 @@ public static class AppmetricaAnalytics
 		Native,
 	}
 
-	// Shared by every build; cleared at the start of each.
-	private static readonly StringBuilder stringBuilder = new();
+	// Shared by every build on a thread (worlds on other threads have their own); cleared at the start of each.
+	[ThreadStatic]
+	private static StringBuilder? t_builder;
 
 	/// <summary>
 	/// Sends the custom event named after <paramref name="type"/> with the JSON text of
@@ -46,6 +47,7 @@ public static class AppmetricaAnalytics
 	{
 		if (data == null || data.Length == 0)
 			return "";
+		var stringBuilder = t_builder ??= new StringBuilder();
 		stringBuilder.Clear();
 		for (var i = 0; i < data.Length - 1; i++)
 		{

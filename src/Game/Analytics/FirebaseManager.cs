@@ -12,7 +12,8 @@ namespace DragTales.Game;
 /// is continued on the main thread, in a later frame.
 /// <para>
 /// <see cref="Instance"/> and <see cref="AdTimer"/> are statics of the run by design (the ad
-/// manager and every attribution event read them); tests clear them with <see cref="ResetForTests"/>.
+/// manager and every attribution event read them); their storage is the running world's, so a
+/// new world starts with neither.
 /// </para>
 /// </summary>
 public sealed class FirebaseManager : Component
@@ -23,11 +24,23 @@ public sealed class FirebaseManager : Component
 	/// <summary>The remote-configuration key of the ad-cadence wait.</summary>
 	public const string AdTimerKey = "adtimer";
 
-	/// <summary>The live manager.</summary>
-	public static FirebaseManager? Instance;
+	/// <summary>The running world's live manager, or null; setting registers one (null empties the slot).</summary>
+	public static FirebaseManager? Instance
+	{
+		get => GameContext.Instances?.Get<FirebaseManager>();
+		set => GameContext.Instances?.Set(value);
+	}
 
 	/// <summary>Seconds of the ad-cadence wait from the remote configuration; 0 until this run's fetch has been activated.</summary>
-	public static long AdTimer;
+	public static long AdTimer
+	{
+		get => GameContext.Run?.AdTimer ?? 0;
+		set
+		{
+			if (GameContext.Run is { } run)
+				run.AdTimer = value;
+		}
+	}
 
 	private DependencyStatus _dependencyStatus = DependencyStatus.UnavailableOther;
 	private bool _firebaseInitialized;
@@ -49,7 +62,7 @@ public sealed class FirebaseManager : Component
 	public static void UpdateConsentStatus()
 	{
 		var manager = Instance;
-		if (!IsLive(manager) || !manager!._firebaseInitialized)
+		if (manager == null || !manager._firebaseInitialized)
 			return;
 		var service = GameServices.Current?.AppAnalytics;
 		if (service == null)
@@ -74,22 +87,17 @@ public sealed class FirebaseManager : Component
 		GameContext.Log.Info(AdTimer.ToString(CultureInfo.InvariantCulture));
 	}
 
-	/// <summary>Clears the run's statics, so that a test starts as a fresh run does.</summary>
-	internal static void ResetForTests()
-	{
-		Instance = null;
-		AdTimer = 0;
-	}
-
 	/// <summary>The creation hook: registers this manager and starts the dependency check, or removes a duplicate's whole object.</summary>
 	protected override void Awake()
 	{
-		if (IsLive(Instance) && Instance != this)
+		var slots = GameContext.InstancesOf(World);
+		var live = slots.Get<FirebaseManager>();
+		if (live != null && live != this)
 		{
 			World.Destroy(GameObject);
 			return;
 		}
-		Instance = this;
+		slots.Set(this);
 		World.DontDestroyOnLoad(GameObject);
 		var service = GameServices.Current?.AppAnalytics;
 		if (service == null)
@@ -158,7 +166,4 @@ public sealed class FirebaseManager : Component
 			GetRemoteData();
 		}));
 	}
-
-	// A manager of a world the game has left (an earlier test's) counts as gone.
-	private static bool IsLive(FirebaseManager? m) => m.IsAlive() && GameContext.IsAttached && m!.World == GameContext.World;
 }

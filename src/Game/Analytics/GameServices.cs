@@ -10,5 +10,5 @@ namespace DragTales.Game;
 public static class GameServices
 {
 	/// <summary>The running game's services, or null when there are none.</summary>
-	public static ServiceSet? Current => GameContext.IsAttached ? GameContext.World.Services.Get<ServiceSet>() : null;
+	public static ServiceSet? Current => GameContext.Current?.Services.Get<ServiceSet>();
 }

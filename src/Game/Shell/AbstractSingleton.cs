@@ -5,42 +5,45 @@ namespace DragTales.Game;
 /// <summary>
 /// Base of the one-per-scene managers, reached as <c>T.Instance</c>. The registration lives with
 /// the scene: once the object is destroyed (as at every scene load) it counts as empty, and the
-/// next read finds the new scene's manager (or makes a bare one named after the class).
+/// next read finds the new scene's manager (or makes a bare one named after the class). The slot
+/// belongs to the world (<see cref="InstanceRegistry"/>): <c>T.Instance</c> reads the running
+/// world's, and the creation hook registers in the component's own world.
 /// A subclass that overrides <see cref="Awake"/> calls this one first.
 /// </summary>
 public abstract class AbstractSingleton<T> : Component where T : AbstractSingleton<T>, new()
 {
-	private static T? s_Instance;
-
 	/// <summary>The registered manager; found in the scene or made on first use, never empty.</summary>
 	public static T Instance
 	{
 		get
 		{
-			if (!IsRegistered)
-				s_Instance = GameContext.World.FindFirstObjectOfType<T>();
-			if (!IsRegistered)
+			var world = GameContext.World;
+			var slots = GameContext.InstancesOf(world);
+			var instance = slots.Get<T>();
+			if (instance != null)
+				return instance;
+			instance = world.FindFirstObjectOfType<T>();
+			if (instance == null)
 			{
-				var go = GameContext.World.CreateObject(typeof(T).Name);
+				var go = world.CreateObject(typeof(T).Name);
 				// Adding the component runs its creation hook, which registers it.
-				s_Instance = go.AddComponent<T>();
+				instance = go.AddComponent<T>();
 			}
-			return s_Instance!;
+			slots.Set(instance);
+			return instance;
 		}
 	}
-
-	/// <summary>True when a live manager of this scene's world is registered.</summary>
-	private static bool IsRegistered =>
-		s_Instance.IsAlive() && GameContext.IsAttached && s_Instance!.World == GameContext.World;
 
 	/// <summary>The creation hook: registers this manager, or removes a duplicate's whole object.</summary>
 	protected override void Awake()
 	{
-		if (IsRegistered && s_Instance != this)
+		var slots = GameContext.InstancesOf(World);
+		var registered = slots.Get<T>();
+		if (registered != null && registered != this)
 		{
 			World.Destroy(GameObject);
 			return;
 		}
-		s_Instance = (T)this;
+		slots.Set((T)this);
 	}
 }

@@ -20,20 +20,18 @@ public class LevelConstants : Component
 		57, 58, 59, 60,
 	];
 
-	private static LevelConstants? s_instance;
-
 	/// <summary>The play order (the scene may replace it): entry s is the level number of slot s.</summary>
 	public int[] levelListNew = (int[])DefaultPlayOrder.Clone();
 
 	/// <summary>The first play order created in the running game, or null when none exists yet.</summary>
-	public static LevelConstants? Instance =>
-		s_instance.IsAlive() && GameContext.IsAttached && s_instance!.World == GameContext.World ? s_instance : null;
+	public static LevelConstants? Instance => GameContext.Instances?.Get<LevelConstants>();
 
 	/// <summary>The creation hook: keeps this object across scene loads and registers it unless one is registered already.</summary>
 	protected override void Awake()
 	{
 		World.DontDestroyOnLoad(GameObject);
-		if (Instance == null)
-			s_instance = this;
+		var slots = GameContext.InstancesOf(World);
+		if (slots.Get<LevelConstants>() == null)
+			slots.Set(this);
 	}
 }

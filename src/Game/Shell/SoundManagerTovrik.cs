@@ -55,7 +55,15 @@ public sealed class SoundManagerTovrik : AbstractSingleton<SoundManagerTovrik>
 	/// Test seam for <see cref="OpenLink"/>: receives the start of the system's link opener instead
 	/// of it being launched. Null launches it.
 	/// </summary>
-	internal static Action<ProcessStartInfo>? LaunchLinkOverride { get; set; }
+	internal static Action<ProcessStartInfo>? LaunchLinkOverride
+	{
+		get => GameContext.Run?.SoundLinkLauncher;
+		set
+		{
+			if (GameContext.Run is { } run)
+				run.SoundLinkLauncher = value;
+		}
+	}
 
 	private bool _warnedNoPool;
 

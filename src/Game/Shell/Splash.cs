@@ -43,7 +43,15 @@ public sealed class Splash : Component
 	/// Test seam for <see cref="PrivacyLink"/>: receives the start of the system's link opener instead
 	/// of it being launched. Null launches it.
 	/// </summary>
-	internal static Action<ProcessStartInfo>? LaunchLinkOverride { get; set; }
+	internal static Action<ProcessStartInfo>? LaunchLinkOverride
+	{
+		get => GameContext.Run?.SplashLinkLauncher;
+		set
+		{
+			if (GameContext.Run is { } run)
+				run.SplashLinkLauncher = value;
+		}
+	}
 
 	/// <summary>Whenever switched on: a player who has dismissed the welcome screen once never sees it again.</summary>
 	protected override void OnEnable()

@@ -14,13 +14,7 @@ namespace DragTales.Game;
 public sealed class VibrationManager : Component
 {
 	/// <summary>The registered manager of the running scene, or null.</summary>
-	public static VibrationManager? Instance
-	{
-		get => s_instance.IsAlive() ? s_instance : null;
-		private set => s_instance = value;
-	}
-
-	private static VibrationManager? s_instance;
+	public static VibrationManager? Instance => GameContext.Instances?.Get<VibrationManager>();
 
 	/// <summary>The kind the next haptic plays.</summary>
 	public VibrationType.vibType curVibType;
@@ -34,14 +28,14 @@ public sealed class VibrationManager : Component
 	/// <summary>At creation: registers, or removes this duplicate's object at once.</summary>
 	protected override void Awake()
 	{
-		var registered = s_instance;
-		// A manager left in another world (an earlier headless run) does not count.
-		if (registered.IsAlive() && registered != this && registered!.World == World)
+		var slots = GameContext.InstancesOf(World);
+		var registered = slots.Get<VibrationManager>();
+		if (registered != null && registered != this)
 		{
 			World.DestroyImmediate(GameObject);
 			return;
 		}
-		Instance = this;
+		slots.Set(this);
 	}
 
 	/// <summary>Starts one haptic request: <see cref="gapTime"/> later it plays, and repeats while <see cref="isVibContinued"/>.</summary>

@@ -37,7 +37,6 @@ internal sealed class AdsGame : IDisposable
 	public static AdsGame Start(long memoryMB = 4096, Action<Preferences>? prefs = null, Action<ServiceSet>? services = null,
 		Action<AdsGame>? beforeFirstFrame = null)
 	{
-		ResetRun();
 		var host = ShellTestKit.NewHost(prefs);
 		host.Device.TotalMemoryMB = memoryMB;
 		var game = new AdsGame(host);
@@ -47,16 +46,6 @@ internal sealed class AdsGame : IDisposable
 		beforeFirstFrame?.Invoke(game);
 		host.RunFrames(3);
 		return game;
-	}
-
-	/// <summary>What a new run starts from: no ad manager, overlay or direct ad of an earlier test, and no remote value.</summary>
-	public static void ResetRun()
-	{
-		AdsManager.ResetForTests();
-		AdsIds.ResetForTests();
-		AdMob.ResetForTests();
-		AdsOverlay.ResetForTests();
-		FirebaseManager.ResetForTests();
 	}
 
 	/// <summary>Runs until both networks have had time to start and load their first ad.</summary>
@@ -88,9 +77,5 @@ internal sealed class AdsGame : IDisposable
 
 	public int Calls(CallRecorder recorder, string method) => recorder.CallsOf(method).Count;
 
-	public void Dispose()
-	{
-		Host.Dispose();
-		ResetRun();
-	}
+	public void Dispose() => Host.Dispose();
 }

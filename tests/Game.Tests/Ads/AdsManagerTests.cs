@@ -32,7 +32,6 @@ public sealed class AdsManagerTests
 	[Fact]
 	public void The_start_up_scene_brings_the_ads_object_and_a_later_visit_keeps_the_first_one()
 	{
-		AdsGame.ResetRun();
 		using var host = ShellTestKit.NewHost();
 		host.LoadScene("Splash");
 		host.RunFrames(2);
@@ -50,7 +49,6 @@ public sealed class AdsManagerTests
 
 		Assert.Same(ads, AdsManager.Live);
 		Assert.Single(host.World.FindObjectsOfType<AdsManager>(includeInactive: true));
-		AdsGame.ResetRun();
 	}
 
 	[Fact]

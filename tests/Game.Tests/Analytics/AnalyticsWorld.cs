@@ -7,8 +7,8 @@ namespace DragTales.Game.Tests.AnalyticsTests;
 
 /// <summary>
 /// A headless game for the analytics tests: an empty scene "Start" (and "Next" to load), its own
-/// preferences in a temporary folder, the recording services, and the game attached to it. The
-/// run's statics are cleared before and after.
+/// preferences in a temporary folder, the recording services, and the game attached to it (a new
+/// world, so a fresh run).
 /// </summary>
 internal sealed class AnalyticsWorld : IDisposable
 {
@@ -16,7 +16,6 @@ internal sealed class AnalyticsWorld : IDisposable
 
 	public AnalyticsWorld(bool withServices = true, Action<World>? nextScene = null)
 	{
-		ResetStatics();
 		Host = new GameHost(new Log());
 		World.RethrowErrors = true;
 		_folder = Path.Combine(Path.GetTempPath(), "dragtales-analytics-" + Guid.NewGuid().ToString("N"));
@@ -60,7 +59,6 @@ internal sealed class AnalyticsWorld : IDisposable
 
 	public void Dispose()
 	{
-		ResetStatics();
 		try
 		{
 			Directory.Delete(_folder, recursive: true);
@@ -71,11 +69,5 @@ internal sealed class AnalyticsWorld : IDisposable
 		catch (UnauthorizedAccessException)
 		{
 		}
-	}
-
-	private static void ResetStatics()
-	{
-		FirebaseManager.ResetForTests();
-		Analytics.ResetForTests();
 	}
 }

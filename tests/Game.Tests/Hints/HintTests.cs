@@ -21,14 +21,9 @@ public sealed class HintTests : IDisposable
 			if (language != null)
 				p.SetString("Language", language);
 		});
-		AdsManager.instance = null;
 	}
 
-	public void Dispose()
-	{
-		AdsManager.instance = null;
-		_host?.Dispose();
-	}
+	public void Dispose() => _host?.Dispose();
 
 	private static HintsManager Hints => HintsManager.Instance;
 

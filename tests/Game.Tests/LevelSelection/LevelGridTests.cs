@@ -10,11 +10,7 @@ public sealed class LevelGridTests : IDisposable
 {
 	private GameTestHost? _host;
 
-	public void Dispose()
-	{
-		AdsManager.ResetForTests();
-		_host?.Dispose();
-	}
+	public void Dispose() => _host?.Dispose();
 
 	/// <summary>The device's local time in these tests.</summary>
 	private static readonly DateTime s_now = new(2026, 3, 1, 10, 0, 0, DateTimeKind.Local);

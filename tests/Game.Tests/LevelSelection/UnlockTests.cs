@@ -11,13 +11,7 @@ public sealed class UnlockTests : IDisposable
 {
 	private GameTestHost? _host;
 
-	public UnlockTests() => AdsGame.ResetRun();
-
-	public void Dispose()
-	{
-		_host?.Dispose();
-		AdsGame.ResetRun();
-	}
+	public void Dispose() => _host?.Dispose();
 
 	private GameTestHost Open(int stage = 0) => _host = LevelGridKit.Open(p => p.SetInt("Stage", stage));
 

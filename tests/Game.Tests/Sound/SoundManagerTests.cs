@@ -11,11 +11,7 @@ public sealed class SoundManagerTests : IDisposable
 {
 	private GameTestHost? _host;
 
-	public void Dispose()
-	{
-		SoundManagerTovrik.LaunchLinkOverride = null;
-		_host?.Dispose();
-	}
+	public void Dispose() => _host?.Dispose();
 
 	private GameTestHost Start(string scene = SoundTestKit.PanelScene, Action<Preferences>? prefs = null) =>
 		_host = SoundTestKit.Start(scene, prefs);

@@ -92,26 +92,20 @@ public sealed class StartUpScreenTests
 	public void The_privacy_button_opens_its_link_in_the_browser_and_nothing_but_web_links_is_opened()
 	{
 		var launched = new List<ProcessStartInfo>();
+		using var host = StartupKit.AtStartUp();
+		// The seam belongs to this game's world, so it is set once the world exists.
 		Splash.LaunchLinkOverride = launched.Add;
-		try
-		{
-			using var host = StartupKit.AtStartUp();
 
-			host.ClickUi("PrivacyButton");
-			host.SplashOf().PrivacyLink("file:///etc/passwd");
-			host.SplashOf().PrivacyLink("calc.exe");
+		host.ClickUi("PrivacyButton");
+		host.SplashOf().PrivacyLink("file:///etc/passwd");
+		host.SplashOf().PrivacyLink("calc.exe");
 
-			var start = Assert.Single(launched);
-			Assert.Equal(["https://example.com/dragtales/privacy"], start.ArgumentList);
-			Assert.False(start.UseShellExecute);
-			Assert.Equal(2, host.Log.Lines.Count(l => l.Text.StartsWith("Refused to open link", StringComparison.Ordinal)));
-			// Reading the privacy policy does not dismiss the welcome screen.
-			Assert.True(host.Shown("WelcomePanel"));
-		}
-		finally
-		{
-			Splash.LaunchLinkOverride = null;
-		}
+		var start = Assert.Single(launched);
+		Assert.Equal(["https://example.com/dragtales/privacy"], start.ArgumentList);
+		Assert.False(start.UseShellExecute);
+		Assert.Equal(2, host.Log.Lines.Count(l => l.Text.StartsWith("Refused to open link", StringComparison.Ordinal)));
+		// Reading the privacy policy does not dismiss the welcome screen.
+		Assert.True(host.Shown("WelcomePanel"));
 	}
 
 	[Fact]
