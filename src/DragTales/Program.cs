@@ -18,6 +18,7 @@ public static class Program
 		{
 			Console.WriteLine(GameArguments.Usage);
 			Console.WriteLine(RenderRequest.Usage);
+			Console.WriteLine(LevelUsage);
 			return ExitCodes.Ok;
 		}
 		if (RenderRequest.IsToolCall(args))
@@ -39,8 +40,18 @@ public static class Program
 		}), log);
 	}
 
+	/// <summary>Usage of the render tool's game option (the tool's own options are the engine's).</summary>
+	public const string LevelUsage = "       [--level N]   render the gameplay scene with level N (1 to 60) in play, from its slot of the play order";
+
 	private static int RunTool(string[] args, Log log)
 	{
+		if (!TakeLevel(ref args, out var level, out var levelError))
+		{
+			Console.Error.WriteLine($"DragTales: {levelError}");
+			Console.Error.WriteLine(RenderRequest.Usage);
+			Console.Error.WriteLine(LevelUsage);
+			return ExitCodes.BadArguments;
+		}
 		if (!RenderRequest.TryParse(args, out var request, out var error))
 		{
 			Console.Error.WriteLine($"DragTales: {error}");
@@ -54,7 +65,15 @@ public static class Program
 		{
 			return RenderTool.Run(request!, assetRoot => DesktopHost.Create(log, host =>
 			{
-				var loader = GameSetup.Configure(host, assetRoot, new Preferences(Path.Combine(scratch, Preferences.FileName), log));
+				var prefs = new Preferences(Path.Combine(scratch, Preferences.FileName), log);
+				if (level > 0)
+				{
+					// As a player who has reached the level's slot in order.
+					var slot = Array.IndexOf(LevelConstants.DefaultPlayOrder, level);
+					prefs.SetInt("Level", slot);
+					prefs.SetInt("Stage", slot);
+				}
+				var loader = GameSetup.Configure(host, assetRoot, prefs);
 				host.World.Services.Set(ServiceSet.CreateRecording(host.World));
 				host.World.Services.Set<IReviewService>(StandInReview.CreateRecording(host.World));
 				return loader;
@@ -65,5 +84,22 @@ public static class Program
 			if (Directory.Exists(scratch))
 				Directory.Delete(scratch, recursive: true);
 		}
+	}
+
+	/// <summary>Takes "--level N" out of the tool's arguments; false with the reason for a bad N.</summary>
+	private static bool TakeLevel(ref string[] args, out int level, out string error)
+	{
+		level = 0;
+		error = "";
+		var i = Array.IndexOf(args, "--level");
+		if (i < 0)
+			return true;
+		if (i + 1 >= args.Length || !int.TryParse(args[i + 1], out level) || Array.IndexOf(LevelConstants.DefaultPlayOrder, level) < 0)
+		{
+			error = $"--level needs a level number from 1 to {LevelConstants.DefaultPlayOrder.Length}, got '{(i + 1 < args.Length ? args[i + 1] : "")}'";
+			return false;
+		}
+		args = [.. args[..i], .. args[(i + 2)..]];
+		return true;
 	}
 }
