@@ -11,17 +11,21 @@ namespace DragTales.Engine.Prefs;
 /// <para>
 /// Saving is atomic: the values go to a temporary file next to the real one, are flushed to the
 /// disk, and the temporary file is then renamed over the real one, so a crash or a killed process
-/// leaves either the old file or the new one, never half of one. The host calls <see cref="Save"/>
-/// at quit and <see cref="SaveIfDirty"/> at the end of every frame; the latter costs one field read
-/// when nothing changed.
+/// leaves either the old file or the new one, never half of one. Then the folder itself is flushed
+/// (where the platform lets a folder be opened: Linux, macOS), so that the rename is on the disk
+/// before <see cref="Save"/> returns and a power cut cannot bring the previous file back. The host
+/// calls <see cref="Save"/> at quit and <see cref="SaveIfDirty"/> at the end of every frame; the
+/// latter costs one field read when nothing changed.
 /// </para>
 /// <para>
-/// Nothing here throws for bad input or a bad disk. A damaged file is moved aside (never deleted)
-/// and the game starts from defaults. A file that exists but cannot be read is left exactly as it
-/// is: the game runs on defaults for the session and does not save, because saving would replace
-/// the player's real settings with defaults the moment the problem (a permission, a busy disk)
-/// goes away. Meant for the main thread; every member takes a lock so a stray call from elsewhere
-/// cannot corrupt the store.
+/// Nothing here throws for bad input or a bad disk. A bad entry in a readable file (a number that
+/// does not fit its kind, a value without its kind tag, a key listed twice) is skipped with one
+/// warning naming its key and value, and every other entry is kept. A file that cannot be read
+/// as a whole is damaged: it is moved aside (never deleted) and the game starts from defaults. A
+/// file that exists but cannot be read is left exactly as it is: the game runs on defaults for the
+/// session and does not save, because saving would replace the player's real settings with
+/// defaults the moment the problem (a permission, a busy disk) goes away. Meant for the main
+/// thread; every member takes a lock so a stray call from elsewhere cannot corrupt the store.
 /// </para>
 /// </summary>
 public sealed class Preferences
@@ -135,6 +139,51 @@ public sealed class Preferences
 	/// </summary>
 	public string GetPlatformString(string key, string defaultValue = "") => GetString(key, defaultValue);
 
+	/// <summary>The kind of value the key holds, or <see cref="PrefKind.None"/> when it holds none.</summary>
+	public PrefKind KindOf(string key)
+	{
+		if (key is null)
+			return PrefKind.None;
+		lock (_gate)
+		{
+			if (!_values.TryGetValue(key, out var value))
+				return PrefKind.None;
+			return value.Kind switch
+			{
+				PrefValue.Type.Int => PrefKind.Int,
+				PrefValue.Type.Float => PrefKind.Float,
+				_ => PrefKind.Text,
+			};
+		}
+	}
+
+	/// <summary>
+	/// The key's value for a log line, with its kind: <c>the int 3</c>, <c>the float 0.5</c>,
+	/// <c>the text "abc"</c> (long texts cut short, control characters shown as '?'), or
+	/// <c>nothing</c> when the key holds no value.
+	/// </summary>
+	public string Describe(string key)
+	{
+		PrefValue value;
+		lock (_gate)
+		{
+			if (key is null || !_values.TryGetValue(key, out value))
+				return "nothing";
+		}
+		switch (value.Kind)
+		{
+			case PrefValue.Type.Int:
+				return "the int " + value.IntValue.ToString(CultureInfo.InvariantCulture);
+			case PrefValue.Type.Float:
+				return "the float " + value.FloatValue.ToString("R", CultureInfo.InvariantCulture);
+			default:
+				var text = value.Text ?? "";
+				if (text.Length > 60)
+					text = text[..60] + "\u2026";
+				return "the text \"" + PrefsFormat.Printable(text) + "\"";
+		}
+	}
+
 	/// <summary>True when the key holds a value of any kind.</summary>
 	public bool HasKey(string key)
 	{
@@ -188,15 +237,22 @@ public sealed class Preferences
 			}
 
 			var bytes = PrefsFormat.Write(_values);
+			var folder = System.IO.Path.GetDirectoryName(_path)!;
 			try
 			{
-				Directory.CreateDirectory(System.IO.Path.GetDirectoryName(_path)!);
+				var newFolder = !Directory.Exists(folder);
+				Directory.CreateDirectory(folder);
 				using (var stream = new FileStream(_tempPath!, FileMode.Create, FileAccess.Write, FileShare.None))
 				{
 					stream.Write(bytes);
 					stream.Flush(flushToDisk: true);
 				}
 				File.Move(_tempPath!, _path!, overwrite: true);
+				// The rename lives in the folder: flush it too, or a power cut can undo the rename and
+				// bring the previous file back. A folder made just now is flushed into its own parent.
+				FolderFlush.Flush(folder, _log);
+				if (newFolder && System.IO.Path.GetDirectoryName(folder) is { Length: > 0 } parent)
+					FolderFlush.Flush(parent, _log);
 			}
 			catch (Exception e) when (IsFileProblem(e))
 			{
@@ -298,10 +354,15 @@ public sealed class Preferences
 			return;
 		}
 
-		if (PrefsFormat.TryRead(bytes, out var values, out var problem))
+		var skipped = new List<PrefsFormat.SkippedEntry>();
+		if (PrefsFormat.TryRead(bytes, out var values, out var problem, skipped))
 		{
 			foreach (var (key, value) in values)
 				_values[key] = value;
+			// One bad entry costs only itself: the player keeps every other setting and bit of progress.
+			foreach (var entry in skipped)
+				_log.Warning($"The preferences file {path} has a bad entry \"{PrefsFormat.Printable(entry.Key)}\": {entry.Value} ({entry.Reason}). "
+					+ "It is skipped and every other entry is kept.");
 			return;
 		}
 		SetAside(path, problem);

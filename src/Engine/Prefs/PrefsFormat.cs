@@ -23,6 +23,12 @@ namespace DragTales.Engine.Prefs;
 /// has no numbers for, are written as the strings "NaN", "Infinity" and "-Infinity". Text that is
 /// not well-formed UTF-16 (a half of an emoji left over after cutting a string) cannot travel as a
 /// JSON string without being altered, so it is written as "u16": an array of its UTF-16 code units.
+/// <para>
+/// Reading keeps every good entry. A file that cannot be read as a whole (not JSON, no version or
+/// another one, no "values" object) is refused; a single bad entry (a value without its kind tag,
+/// of a kind this build does not know, or that does not fit its kind, or a key listed a second
+/// time) is skipped and reported, and the other entries are read as usual.
+/// </para>
 /// </summary>
 internal static class PrefsFormat
 {
@@ -72,11 +78,20 @@ internal static class PrefsFormat
 		return buffer.WrittenSpan.ToArray();
 	}
 
+	/// <summary>One entry of a readable file that was left out: its key, its value as written (shortened) and why.</summary>
+	public readonly record struct SkippedEntry(string Key, string Value, string Reason);
+
+	/// <summary>Longest value text a skipped entry reports; the rest is cut off.</summary>
+	private const int MaxReportedValue = 120;
+
 	/// <summary>
 	/// Reads the file's bytes. Returns false with a short, player-readable reason when the bytes
-	/// are not a preference file this build understands; never throws for any content.
+	/// are not a preference file this build understands as a whole; never throws for any content.
+	/// Bad entries of a readable file are left out of <paramref name="values"/> and, when
+	/// <paramref name="skipped"/> is given, listed there in file order.
 	/// </summary>
-	public static bool TryRead(ReadOnlyMemory<byte> bytes, out Dictionary<string, PrefValue> values, out string problem)
+	public static bool TryRead(ReadOnlyMemory<byte> bytes, out Dictionary<string, PrefValue> values, out string problem,
+		List<SkippedEntry>? skipped = null)
 	{
 		values = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
 		// Editors on some systems put a byte order mark in front; the JSON reader rejects it.
@@ -91,7 +106,7 @@ internal static class PrefsFormat
 		try
 		{
 			using var document = JsonDocument.Parse(bytes, ReaderOptions);
-			return TryReadRoot(document.RootElement, values, out problem);
+			return TryReadRoot(document.RootElement, values, out problem, skipped);
 		}
 		catch (JsonException e)
 		{
@@ -107,7 +122,21 @@ internal static class PrefsFormat
 			problem = $"it holds a value that cannot be read ({e.Message})";
 		}
 		values.Clear();
+		skipped?.Clear();
 		return false;
+	}
+
+	/// <summary>The text with control characters shown as '?', so a key read from a file cannot break a log line.</summary>
+	public static string Printable(string text)
+	{
+		foreach (var c in text)
+			if (char.IsControl(c))
+				return string.Create(text.Length, text, static (span, source) =>
+				{
+					for (var i = 0; i < span.Length; i++)
+						span[i] = char.IsControl(source[i]) ? '?' : source[i];
+				});
+		return text;
 	}
 
 	/// <summary>True when the text survives a trip through UTF-8 unchanged (no unpaired surrogates).</summary>
@@ -155,7 +184,7 @@ internal static class PrefsFormat
 		}
 	}
 
-	private static bool TryReadRoot(JsonElement root, Dictionary<string, PrefValue> values, out string problem)
+	private static bool TryReadRoot(JsonElement root, Dictionary<string, PrefValue> values, out string problem, List<SkippedEntry>? skipped)
 	{
 		if (root.ValueKind != JsonValueKind.Object)
 		{
@@ -181,73 +210,131 @@ internal static class PrefsFormat
 
 		foreach (var entry in list.EnumerateObject())
 		{
-			if (!TryReadValue(entry.Value, out var value))
+			string key;
+			try
 			{
-				problem = $"the value of \"{entry.Name}\" is not an int, float or text entry";
-				return false;
+				key = entry.Name;
 			}
-			if (!values.TryAdd(entry.Name, value))
+			catch (InvalidOperationException)
 			{
-				problem = $"\"{entry.Name}\" is listed twice";
-				return false;
+				// An escape that makes no valid UTF-16: the key cannot be named, nor stored as it is.
+				skipped?.Add(new SkippedEntry("(a key that cannot be read)", Shorten(entry.Value), "its key holds a broken escape"));
+				continue;
 			}
+			var reason = TryReadValue(entry.Value, out var value);
+			if (reason != null)
+			{
+				skipped?.Add(new SkippedEntry(key, Shorten(entry.Value), reason));
+				continue;
+			}
+			if (!values.TryAdd(key, value))
+				skipped?.Add(new SkippedEntry(key, Shorten(entry.Value), "the key is listed a second time; its first value is kept"));
 		}
 		problem = "";
 		return true;
 	}
 
-	private static bool TryReadValue(JsonElement element, out PrefValue value)
+	/// <summary>The entry's value as written, on one line and cut to a readable length.</summary>
+	private static string Shorten(JsonElement element)
+	{
+		var raw = element.GetRawText();
+		var text = new StringBuilder(Math.Min(raw.Length, MaxReportedValue + 1));
+		var lastWasSpace = false;
+		foreach (var c in raw)
+		{
+			if (text.Length >= MaxReportedValue)
+			{
+				text.Append('\u2026');
+				break;
+			}
+			var space = char.IsWhiteSpace(c) || char.IsControl(c);
+			if (space && lastWasSpace)
+				continue;
+			text.Append(space ? ' ' : c);
+			lastWasSpace = space;
+		}
+		return text.ToString();
+	}
+
+	/// <summary>Reads one tagged value; returns null when it was read, otherwise why it cannot be.</summary>
+	private static string? TryReadValue(JsonElement element, out PrefValue value)
 	{
 		value = default;
 		if (element.ValueKind != JsonValueKind.Object)
-			return false;
+			return "it has no kind tag (\"i\", \"f\" or \"s\")";
 
 		using var properties = element.EnumerateObject();
 		if (!properties.MoveNext())
-			return false;
+			return "it has no kind tag (\"i\", \"f\" or \"s\")";
 		var tag = properties.Current;
 		if (properties.MoveNext())
-			return false;
+			return "it has more than one kind tag";
 
 		var v = tag.Value;
-		switch (tag.Name)
+		string name;
+		try
+		{
+			name = tag.Name;
+		}
+		catch (InvalidOperationException)
+		{
+			return "its kind tag cannot be read";
+		}
+		switch (name)
 		{
 			case IntTag when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i):
 				value = PrefValue.OfInt(i);
-				return true;
+				return null;
+			case IntTag:
+				return v.ValueKind == JsonValueKind.Number
+					? "it is not a whole number that fits 32 bits"
+					: "the int kind holds something that is not a number";
 			case FloatTag when v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var f):
 				value = PrefValue.OfFloat(f);
-				return true;
+				return null;
 			case FloatTag when v.ValueKind == JsonValueKind.String:
 				switch (v.GetString())
 				{
 					case "NaN":
 						value = PrefValue.OfFloat(float.NaN);
-						return true;
+						return null;
 					case "Infinity":
 						value = PrefValue.OfFloat(float.PositiveInfinity);
-						return true;
+						return null;
 					case "-Infinity":
 						value = PrefValue.OfFloat(float.NegativeInfinity);
-						return true;
+						return null;
 					default:
-						return false;
+						return "the float kind holds a text other than \"NaN\", \"Infinity\" or \"-Infinity\"";
 				}
+			case FloatTag:
+				return "the float kind holds something that is not a number";
 			case TextTag when v.ValueKind == JsonValueKind.String:
-				value = PrefValue.OfText(v.GetString()!);
-				return true;
+				try
+				{
+					value = PrefValue.OfText(v.GetString()!);
+					return null;
+				}
+				catch (InvalidOperationException)
+				{
+					return "the text holds a broken escape";
+				}
+			case TextTag:
+				return "the text kind holds something that is not a text";
 			case CodeUnitsTag when v.ValueKind == JsonValueKind.Array:
 				var text = new StringBuilder(v.GetArrayLength());
 				foreach (var unit in v.EnumerateArray())
 				{
 					if (unit.ValueKind != JsonValueKind.Number || !unit.TryGetUInt16(out var code))
-						return false;
+						return "the code-unit list holds something that is not a UTF-16 code unit";
 					text.Append((char)code);
 				}
 				value = PrefValue.OfText(text.ToString());
-				return true;
+				return null;
+			case CodeUnitsTag:
+				return "the code-unit kind holds something that is not a list";
 			default:
-				return false;
+				return $"\"{Printable(name)}\" is not a kind this build knows";
 		}
 	}
 }

@@ -71,7 +71,7 @@ public sealed class LanguageSelector : Component
 			RedrawLevelTexts();
 			return;
 		}
-		GameContext.Prefs.SetString(LocalizationManager.LanguagePref, language ?? "");
+		// Loading stores the language when it has a file; a name that leads nowhere is not kept.
 		manager.LoadLanguage(language ?? "");
 		RedrawLevelTiles();
 	}

@@ -1,5 +1,6 @@
 using DragTales.Engine;
 using DragTales.Engine.Assets;
+using DragTales.Engine.Prefs;
 
 namespace DragTales.Game;
 
@@ -9,9 +10,13 @@ namespace DragTales.Game;
 /// preference "Language" ("English" when unset) from the language file "Languages/&lt;name&gt;"
 /// into <see cref="localizedTexts"/>, and every <see cref="LocalizedText"/> of the scene shows its
 /// key's text. A key the file lacks, a language without a file and a language name that is not a
-/// plain name (letters, digits, spaces, '_' and '-') show the keys themselves. A damaged file is
-/// reported once per run and its whole entries are still used. The map and the registered texts
-/// live with the scene; nothing here runs per frame.
+/// plain name (letters, digits, spaces, '_' and '-') show the keys themselves. A language without
+/// a file and a refused name are each reported once per run (naming the language and, for the
+/// missing file, the file looked for) and are not kept as the player's language: the preference
+/// keeps the language chosen before, or, when it held the refused name itself, is cleared, so the
+/// next start is in English. A "Language" stored as something other than a text is reported and
+/// replaced by English. A damaged file is reported once per run and its whole entries are still
+/// used. The map and the registered texts live with the scene; nothing here runs per frame.
 /// </summary>
 public sealed class LocalizationManager : AbstractSingleton<LocalizationManager>
 {
@@ -45,26 +50,51 @@ public sealed class LocalizationManager : AbstractSingleton<LocalizationManager>
 	protected override void Start() => LoadLanguage(GetCurrentLanguage());
 
 	/// <summary>
-	/// Makes <paramref name="language"/> current (field and preference "Language", even when it has
-	/// no file), refills the map from its language file in file order (a later entry with the same
-	/// key wins) and refreshes every localized text of the scene.
+	/// Makes <paramref name="language"/> current (the field; the preference "Language" when it has a
+	/// file), refills the map from its language file in file order (a later entry with the same key
+	/// wins) and refreshes every localized text of the scene. A refused name or one without a file
+	/// leaves the map empty (every text shows its key), is logged once per run and is not stored.
 	/// </summary>
 	public void LoadLanguage(string language)
 	{
 		language ??= "";
 		currentLanguage = language;
-		GameContext.Prefs.SetString(LanguagePref, language);
 		localizedTexts.Clear();
 		var path = LanguagesFolder + language;
+		var found = false;
 		if (!IsSafeLanguageName(language))
 			ReportOnce(path, $"Language name '{Printable(language)}' refused: a language name may hold only letters, digits, spaces, '_' and '-'. Texts show their keys.", isError: false);
 		else
 		{
-			var text = World.Services.Get<ResourceStore>()?.LoadText(path);
-			if (text != null)
-				Fill(path, text);
+			var store = World.Services.Get<ResourceStore>();
+			if (store == null || store.Resolve(path) == null)
+				ReportOnce(path, MissingFileMessage(language, store), isError: language == DefaultLanguage);
+			else
+			{
+				// A file that exists but cannot be read has been reported by the store; the language
+				// stays the player's, since the file may well be readable at the next start.
+				found = true;
+				var text = store.LoadText(path);
+				if (text != null)
+					Fill(path, text);
+			}
 		}
+		var prefs = GameContext.Prefs;
+		if (found)
+			prefs.SetString(LanguagePref, language);
+		else if (prefs.KindOf(LanguagePref) == PrefKind.Text && prefs.GetString(LanguagePref) == language)
+			prefs.DeleteKey(LanguagePref); // a name that leads nowhere must not stay the player's language
 		UpdateLocalizedTexts();
+	}
+
+	/// <summary>The one line that says a language has no file: the language and the file looked for.</summary>
+	private static string MissingFileMessage(string language, ResourceStore? store)
+	{
+		var file = store == null
+			? LanguagesFolder + language + ".json"
+			: Path.Combine(store.Root, "Languages", language + ".json");
+		var what = language == DefaultLanguage ? "the default language" : "language";
+		return $"No language file for {what} '{language}': looked for {file}. Texts show their keys.";
 	}
 
 	/// <summary>The loaded text of <paramref name="key"/>, or the key itself when the language lacks it (empty for no key).</summary>
@@ -75,8 +105,21 @@ public sealed class LocalizationManager : AbstractSingleton<LocalizationManager>
 		return localizedTexts.TryGetValue(key, out var value) ? value : key;
 	}
 
-	/// <summary>The preference "Language" ("English" when unset); the name a language change last stored.</summary>
-	public string GetCurrentLanguage() => GameContext.Prefs.GetString(LanguagePref, DefaultLanguage);
+	/// <summary>
+	/// The preference "Language" ("English" when unset); the name a language change last stored. A
+	/// value that is not a text is reported once and replaced by English.
+	/// </summary>
+	public string GetCurrentLanguage()
+	{
+		var prefs = GameContext.Prefs;
+		var kind = prefs.KindOf(LanguagePref);
+		if (kind is not (PrefKind.None or PrefKind.Text))
+		{
+			World.Log.Warning($"Preference \"{LanguagePref}\" holds {prefs.Describe(LanguagePref)}, which is not a language name; the game is in {DefaultLanguage}.");
+			prefs.SetString(LanguagePref, DefaultLanguage);
+		}
+		return prefs.GetString(LanguagePref, DefaultLanguage);
+	}
 
 	/// <summary>Redraws every active localized text of the scene, then every registered one (switched-off ones included).</summary>
 	public void UpdateLocalizedTexts()

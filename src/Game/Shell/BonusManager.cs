@@ -69,7 +69,7 @@ public sealed class BonusManager : Component
 	/// <summary>Draws "x" followed by the stored hints on every balance label.</summary>
 	public void ChangeHintsTexts()
 	{
-		var text = "x" + GameContext.Prefs.GetInt(HintsManager.HintsPref);
+		var text = "x" + StoredProgress.Hints();
 		for (var i = 0; i < allHintsText.Length; i++)
 			if (allHintsText[i].IsAlive())
 				allHintsText[i].Value = text;
@@ -78,8 +78,7 @@ public sealed class BonusManager : Component
 	/// <summary>Adds <paramref name="addedHintsNumber"/> to the stored hints and redraws the labels.</summary>
 	public void AddHints(int addedHintsNumber)
 	{
-		var prefs = GameContext.Prefs;
-		prefs.SetInt(HintsManager.HintsPref, prefs.GetInt(HintsManager.HintsPref) + addedHintsNumber);
+		StoredProgress.AddHints(addedHintsNumber);
 		ChangeHintsTexts();
 	}
 

@@ -125,7 +125,11 @@ public class GameManager : AbstractSingleton<GameManager>
 		startTime = (float)Time.RealtimeSinceStartup;
 	}
 
-	/// <summary>"Level" modulo the number of level names, or -1 (logged) when the scene has no names.</summary>
+	/// <summary>
+	/// "Level" modulo the number of level names, or -1 (logged) when the scene has no names. A
+	/// stored slot that cannot be right (below 0, past the last name, not an int) is reported and
+	/// set right first (<see cref="StoredProgress.Level"/>).
+	/// </summary>
 	private int CurrentSlotForLoading()
 	{
 		if (levelsNames.Length == 0)
@@ -133,7 +137,7 @@ public class GameManager : AbstractSingleton<GameManager>
 			GameContext.Log.Error("GameManager: the scene lists no level names; no level is shown.");
 			return -1;
 		}
-		return Mod(CurrentSlot, levelsNames.Length);
+		return StoredProgress.Level(levelsNames.Length);
 	}
 
 	/// <summary>The level number of slot <paramref name="slot"/>, or 0 (logged) when the play order or the names do not cover it.</summary>
@@ -213,7 +217,7 @@ public class GameManager : AbstractSingleton<GameManager>
 		var seconds = (int)Math.Round(Time.RealtimeSinceStartup - startTime, MidpointRounding.ToEven);
 		GameServices.Current?.GameAnalytics.DesignEvent("time_lvl_" + l, seconds);
 
-		var stage = prefs.GetInt("Stage");
+		var stage = StoredProgress.Stage(levelsNames.Length);
 		int next;
 		if (l == stage)
 		{

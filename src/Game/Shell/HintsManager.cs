@@ -42,8 +42,8 @@ public class HintsManager : AbstractSingleton<HintsManager>
 	/// <summary>The scene's sprite masks that the answers switched off.</summary>
 	public SpriteMask[] allMaskes = Array.Empty<SpriteMask>();
 
-	/// <summary>The stored balance.</summary>
-	public static int Balance => GameContext.Prefs.GetInt(HintsPref);
+	/// <summary>The stored balance (a stored value below 0 or not an int is reported and set right, see <see cref="StoredProgress.Hints"/>).</summary>
+	public static int Balance => StoredProgress.Hints();
 
 	/// <summary>Redraws the balance labels.</summary>
 	protected override void Start() => UpdateLabels();
@@ -160,17 +160,17 @@ public class HintsManager : AbstractSingleton<HintsManager>
 				allMaskes[i].Enabled = true;
 	}
 
-	/// <summary>Adds to the stored balance and redraws the labels.</summary>
+	/// <summary>Adds to the stored balance (which stays at the largest int rather than wrapping round) and redraws the labels.</summary>
 	public void AddHints(int addedHintsNumber)
 	{
-		GameContext.Prefs.SetInt(HintsPref, Balance + addedHintsNumber);
+		StoredProgress.AddHints(addedHintsNumber);
 		UpdateLabels();
 	}
 
-	/// <summary>Takes from the stored balance and redraws the labels.</summary>
+	/// <summary>Takes from the stored balance (which stops at 0: a balance below 0 cannot be right) and redraws the labels.</summary>
 	public void SubttractHints(int subtractedHintsNumber)
 	{
-		GameContext.Prefs.SetInt(HintsPref, Balance - subtractedHintsNumber);
+		StoredProgress.AddHints(-(long)subtractedHintsNumber);
 		UpdateLabels();
 	}
 

@@ -10,8 +10,9 @@ namespace DragTales.Game;
 public class LevelConstants : Component
 {
 	/// <summary>
-	/// The shipped play order: the 56 original levels in their mixed order, then 57 to 60 so that
-	/// every level can be reached.
+	/// The shipped play order: slots 0 to 55 play levels 1 to 56 in a mixed order (slot 0 is level
+	/// 2, slot 6 is level 1), then slots 56 to 59 play levels 57 to 60 in order, so that every level
+	/// can be reached.
 	/// </summary>
 	public static readonly int[] DefaultPlayOrder =
 	[

@@ -82,7 +82,7 @@ public class Level_Button : Component
 	{
 		levelNumber = Transform.GetSiblingIndex();
 		var prefs = GameContext.Prefs;
-		var stage = prefs.GetInt("Stage");
+		var stage = StoredProgress.Stage(LevelSelection.PlayOrder.Length);
 		bool locked, ticked, current;
 		if (levelNumber < stage)
 		{

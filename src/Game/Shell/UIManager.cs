@@ -238,27 +238,31 @@ public class UIManager : AbstractSingleton<UIManager>
 			return;
 		var word = LocalizationManager.Instance.GetLocalizedValue("level");
 		var number = (levelNumber + 1).ToString(CultureInfo.InvariantCulture);
-		levelNumberText!.Value = IsArabic
+		var arabic = IsArabic;
+		levelNumberText!.Value = arabic
 			? number + " " + ArabicShaper.Shape(word)
 			: word + " " + number;
+		levelNumberText.IsRightToLeft = arabic;
 	}
 
 	// ---- instruction texts ----
 
 	/// <summary>
 	/// Shows the level's instructions and its own win and fail lines (top and bottom shaped in
-	/// Arabic). The bottom instruction fades after 45 s of free time; in slot 2 it is first shown
-	/// for 5 s of free time in the middle box. Each call starts its own fade chain.
+	/// Arabic, and then laid out right to left, so that a wrapped instruction keeps its first words
+	/// on its top line). The bottom instruction fades after 45 s of free time; in slot 2 it is first
+	/// shown for 5 s of free time in the middle box. Each call starts its own fade chain.
 	/// </summary>
 	public void ShowTopAndBottomTexts(string topText, string bottomText, string winText, string failText)
 	{
-		if (IsArabic)
+		var arabic = IsArabic;
+		if (arabic)
 		{
 			topText = ArabicShaper.Shape(topText);
 			bottomText = ArabicShaper.Shape(bottomText);
 		}
-		SetText(inGameLevelText_Top, topText);
-		SetText(inGameLevelText_Bottom, bottomText);
+		SetText(inGameLevelText_Top, topText, arabic);
+		SetText(inGameLevelText_Bottom, bottomText, arabic);
 		SetText(win_LevelWise_Text, winText);
 		SetText(lose_LevelWise_Text, failText);
 
@@ -268,6 +272,7 @@ public class UIManager : AbstractSingleton<UIManager>
 				inGameLevelText_Bottom!.Fade(0, 0);
 			var middle = inGameLevelText_Mid_Extra!;
 			middle.Value = bottomText;
+			middle.IsRightToLeft = arabic;
 			var box = middle.Transform.Parent;
 			if (box != null)
 				box.GameObject.SetActive(true);
@@ -380,6 +385,14 @@ public class UIManager : AbstractSingleton<UIManager>
 	{
 		if (text.IsAlive())
 			text!.Value = value;
+	}
+
+	private static void SetText(Text? text, string value, bool rightToLeft)
+	{
+		if (!text.IsAlive())
+			return;
+		text!.Value = value;
+		text.IsRightToLeft = rightToLeft;
 	}
 
 	private void Guarded(Action action, string what)

@@ -15,6 +15,8 @@ public sealed class PreferencesFileTests : IDisposable
 
 	private LogLine[] Errors() => _log.Lines.Where(line => line.Level == LogLevel.Error).ToArray();
 
+	// Files that cannot be read as a whole. A bad entry inside a readable file is another matter:
+	// see BadEntries below.
 	public static TheoryData<string, byte[]> DamagedFiles => new()
 	{
 		{ "empty", [] },
@@ -25,18 +27,86 @@ public sealed class PreferencesFileTests : IDisposable
 		{ "no version", """{"values":{}}"""u8.ToArray() },
 		{ "newer version", """{"version":2,"values":{}}"""u8.ToArray() },
 		{ "values not an object", """{"version":1,"values":[]}"""u8.ToArray() },
-		{ "bare number", """{"version":1,"values":{"A":3}}"""u8.ToArray() },
-		{ "int as text", """{"version":1,"values":{"A":{"i":"3"}}}"""u8.ToArray() },
-		{ "int with fraction", """{"version":1,"values":{"A":{"i":3.5}}}"""u8.ToArray() },
-		{ "int too big", """{"version":1,"values":{"A":{"i":3000000000}}}"""u8.ToArray() },
-		{ "two kinds", """{"version":1,"values":{"A":{"i":1,"f":2}}}"""u8.ToArray() },
-		{ "unknown kind", """{"version":1,"values":{"A":{"b":true}}}"""u8.ToArray() },
-		{ "misspelt NaN", """{"version":1,"values":{"A":{"f":"nan"}}}"""u8.ToArray() },
-		{ "text as number", """{"version":1,"values":{"A":{"s":5}}}"""u8.ToArray() },
-		{ "code unit too big", """{"version":1,"values":{"A":{"u16":[70000]}}}"""u8.ToArray() },
-		{ "key twice", """{"version":1,"values":{"A":{"i":1},"A":{"i":2}}}"""u8.ToArray() },
-		{ "broken escape", """{"version":1,"values":{"A":{"s":"\uD800"}}}"""u8.ToArray() },
 	};
+
+	// The good entries every bad-entry file also holds: the first start's answers and some progress.
+	private const string GoodEntries = """
+		"Welcome":{"i":1},"IsPersonalized":{"s":"1"},"Stage":{"i":12},"lvl_3_completed":{"i":1},"music":{"f":0.5}
+		""";
+
+	/// <summary>A bad entry (as written in the file), the key and the value text its warning must name.</summary>
+	public static TheoryData<string, string, string, string> BadEntries => new()
+	{
+		{ "int beyond 32 bits", "\"A\":{\"i\":3000000000}", "\"A\"", "3000000000" },
+		{ "int below 32 bits", "\"A\":{\"i\":-2147483649}", "\"A\"", "-2147483649" },
+		{ "string under the int kind", "\"A\":{\"i\":\"3\"}", "\"A\"", "{\"i\":\"3\"}" },
+		{ "int with fraction", "\"A\":{\"i\":3.5}", "\"A\"", "3.5" },
+		{ "no kind tag, bare number", "\"A\":3", "\"A\"", "3" },
+		{ "no kind tag, empty", "\"A\":{}", "\"A\"", "{}" },
+		{ "no kind tag, bare text", "\"A\":\"hello\"", "\"A\"", "\"hello\"" },
+		{ "two kinds", "\"A\":{\"i\":1,\"f\":2}", "\"A\"", "{\"i\":1,\"f\":2}" },
+		{ "unknown kind", "\"A\":{\"b\":true}", "\"A\"", "{\"b\":true}" },
+		{ "misspelt NaN", "\"A\":{\"f\":\"nan\"}", "\"A\"", "\"nan\"" },
+		{ "text as number", "\"A\":{\"s\":5}", "\"A\"", "{\"s\":5}" },
+		{ "code unit too big", "\"A\":{\"u16\":[70000]}", "\"A\"", "70000" },
+		{ "broken escape in a text", "\"A\":{\"s\":\"\\uD800\"}", "\"A\"", "\\uD800" },
+		{ "broken escape in a key", "\"\\uDC00A\":{\"i\":7}", "cannot be read", "{\"i\":7}" },
+		// A key listed twice keeps its first value; the second is the bad entry.
+		{ "key twice", "\"Stage\":{\"i\":99}", "\"Stage\"", "99" },
+	};
+
+	[Theory]
+	[MemberData(nameof(BadEntries))]
+	public void A_bad_entry_is_skipped_with_one_warning_and_every_good_entry_is_kept(string what, string bad, string key, string value)
+	{
+		var content = "{\"version\":1,\"values\":{" + GoodEntries.Trim() + "," + bad + "}}";
+		File.WriteAllText(_folder.Prefs, content);
+
+		var prefs = new Preferences(_folder.Prefs, _log);
+
+		Assert.True(1 == prefs.GetInt("Welcome"), what);
+		Assert.Equal("1", prefs.GetString("IsPersonalized"));
+		Assert.Equal(12, prefs.GetInt("Stage"));
+		Assert.Equal(1, prefs.GetInt("lvl_3_completed"));
+		Assert.Equal(0.5f, prefs.GetFloat("music"));
+		Assert.False(prefs.HasKey("A"));
+		Assert.Empty(Errors());
+		var warning = Assert.Single(_log.Lines, line => line.Level == LogLevel.Warning);
+		Assert.Contains(key, warning.Text);
+		Assert.Contains(value, warning.Text);
+		Assert.Contains(_folder.Prefs, warning.Text);
+		Assert.DoesNotContain('\n', warning.Text);
+		// Nothing is moved aside: the file is read, only the bad entry is left out.
+		Assert.Equal(["prefs.json"], _folder.FileNames());
+		Assert.Equal(content, File.ReadAllText(_folder.Prefs));
+		Assert.False(prefs.Dirty);
+	}
+
+	[Fact]
+	public void Several_bad_entries_give_one_warning_each_and_a_save_keeps_the_good_ones()
+	{
+		File.WriteAllText(_folder.Prefs, """
+			{"version":1,"values":{"Level":{"i":99999999999},"Welcome":{"i":1},"Hints":{"i":"lots"},"Language":{"s":"French"},"FirstTime":7}}
+			""");
+
+		var prefs = new Preferences(_folder.Prefs, _log);
+		prefs.SetInt("Stage", 4);
+		Assert.True(prefs.Save());
+
+		var warnings = _log.Lines.Where(line => line.Level == LogLevel.Warning).Select(line => line.Text).ToArray();
+		Assert.Equal(3, warnings.Length);
+		Assert.Contains("\"Level\"", warnings[0]);
+		Assert.Contains("99999999999", warnings[0]);
+		Assert.Contains("\"Hints\"", warnings[1]);
+		Assert.Contains("lots", warnings[1]);
+		Assert.Contains("\"FirstTime\"", warnings[2]);
+		var read = new Preferences(_folder.Prefs, new Log());
+		Assert.Equal(1, read.GetInt("Welcome"));
+		Assert.Equal("French", read.GetString("Language"));
+		Assert.Equal(4, read.GetInt("Stage"));
+		Assert.False(read.HasKey("Level"));
+		Assert.False(read.HasKey("Hints"));
+	}
 
 	[Theory]
 	[MemberData(nameof(DamagedFiles))]
@@ -165,6 +235,23 @@ public sealed class PreferencesFileTests : IDisposable
 		Assert.Equal(3, read.GetInt("Level"));
 		Assert.Equal(2, read.GetInt("Stars"));
 		Assert.Single(Errors());
+	}
+
+	[Fact]
+	public void The_folder_is_flushed_after_the_rename_where_a_folder_can_be_opened()
+	{
+		// A power cut cannot be tested; what can be is that the flush runs where it should and that
+		// it never gets in the way: a folder that cannot be opened is skipped without a word.
+		Assert.Equal(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS(), FolderFlush.IsSupported);
+		Assert.Equal(FolderFlush.IsSupported, FolderFlush.Flush(_folder.Path, _log));
+		Assert.False(FolderFlush.Flush(_folder.File("no-such-folder"), _log));
+		Assert.False(FolderFlush.Flush("", _log));
+
+		var prefs = new Preferences(Path.Combine(_folder.Path, "new", "deeper", "prefs.json"), _log);
+		prefs.SetInt("Level", 3);
+		Assert.True(prefs.Save());
+		Assert.Equal(3, new Preferences(prefs.Path, _log).GetInt("Level"));
+		Assert.Empty(_log.Lines);
 	}
 
 	[Fact]

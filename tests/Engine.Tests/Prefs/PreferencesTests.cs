@@ -144,6 +144,25 @@ public sealed class PreferencesTests : IDisposable
 	}
 
 	[Fact]
+	public void A_key_tells_its_kind_and_describes_its_value_for_a_log_line()
+	{
+		var prefs = Open();
+		prefs.SetInt("Level", -3);
+		prefs.SetFloat("Vol", 0.25f);
+		prefs.SetString("Language", "Fr\nench");
+
+		Assert.Equal(PrefKind.Int, prefs.KindOf("Level"));
+		Assert.Equal(PrefKind.Float, prefs.KindOf("Vol"));
+		Assert.Equal(PrefKind.Text, prefs.KindOf("Language"));
+		Assert.Equal(PrefKind.None, prefs.KindOf("Nothing"));
+		Assert.Equal(PrefKind.None, prefs.KindOf(null!));
+		Assert.Equal("the int -3", prefs.Describe("Level"));
+		Assert.Equal("the float 0.25", prefs.Describe("Vol"));
+		Assert.Equal("the text \"Fr?ench\"", prefs.Describe("Language"));
+		Assert.Equal("nothing", prefs.Describe("Nothing"));
+	}
+
+	[Fact]
 	public void Platform_strings_read_what_SetString_wrote_after_a_reload()
 	{
 		var prefs = Open();

@@ -318,14 +318,22 @@ public sealed class HintTests : IDisposable
 	}
 
 	[Fact]
-	public void TheBalanceHasNoBounds()
+	public void TheBalanceStaysBetweenZeroAndTheLargestInt()
 	{
+		// A balance below 0 cannot be right (issue 14), and one that wraps round past the largest
+		// int would turn into a debt: the balance stops at both ends instead.
 		Start(balance: 0);
 		Hints.SubttractHints(2);
-		Assert.Equal(-2, StoredBalance());
-		Assert.Equal("x-2", _host.Get<Text>("Count").Value);
+		Assert.Equal(0, StoredBalance());
+		Assert.Equal("x0", _host.Get<Text>("Count").Value);
 		Hints.AddHints(5);
-		Assert.Equal(3, StoredBalance());
+		Assert.Equal(5, StoredBalance());
+
+		_host.Prefs.SetInt("Hints", int.MaxValue - 1);
+		Hints.AddHints(3);
+		Assert.Equal(int.MaxValue, StoredBalance());
+		Assert.Equal("x" + int.MaxValue, _host.Get<Text>("Count").Value);
+		Assert.DoesNotContain(_host.Log.Lines, l => l.Text.Contains("\"Hints\"", StringComparison.Ordinal));
 	}
 
 	[Fact]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using DragTales.Engine;
 using DragTales.Engine.Diagnostics;
 using DragTales.Engine.Prefs;
@@ -191,11 +192,46 @@ public sealed class LevelGridTests : IDisposable
 	}
 
 	[Fact]
+	public void A_returning_player_sees_every_tile_in_view_from_the_first_frames()
+	{
+		var host = _host = Shell.ShellTestKit.NewHost(p => p.SetInt("Stage", 40));
+		host.LoadScene(LevelGridKit.Scene);
+		var tiles = LevelSelection.Instance.allLevelBtns;
+		var card = tiles[0].GetComponent<Engine.UI.Image>()!.Sprite;
+		var list = new Engine.Rendering.DrawList();
+
+		for (var frame = 1; frame <= 3; frame++)
+		{
+			host.RunFrames(1);
+			Engine.Rendering.DrawListBuilder.Build(host.World, list);
+			var drawn = 0;
+			foreach (ref readonly var item in list.Items)
+			{
+				// A card drawn with a size: the unit square's corners a tile's width apart.
+				var size = Vector2.TransformNormal(Vector2.One, item.Transform);
+				if (item.Kind == Engine.Rendering.DrawKind.Sprite && ReferenceEquals(item.Sprite, card) && MathF.Abs(size.X) > 50 && MathF.Abs(size.Y) > 50)
+					drawn++;
+			}
+			// The grid, scrolled to tile 40, shows a few full rows: every one of their tiles is drawn.
+			Assert.True(drawn >= 6, $"frame {frame}: {drawn} tile cards drawn");
+			Assert.All(tiles, t => Assert.Equal(1f, t.Transform.LocalScale.X));
+		}
+		var current = host.ScreenBox(LevelGridKit.TileName(40));
+		var view = host.ScreenBox("Grid");
+		Assert.InRange(current.Min.Y, view.Min.Y, view.Max.Y);
+	}
+
+	[Fact]
 	public void The_tiles_pop_in_one_after_another_then_the_rest_together()
 	{
+		// The pop-in grows the tiles from the scale the scene gives them. The shipped scene gives
+		// them their full size, so that the grid shows from its first frame; from a scene that gives
+		// them none, the sequence is plain to see.
 		var host = _host = Shell.ShellTestKit.NewHost();
 		host.LoadScene(LevelGridKit.Scene);
 		var tiles = LevelSelection.Instance.allLevelBtns;
+		foreach (var tile in tiles)
+			tile.Transform.LocalScale = Vector3.Zero;
 		float Scale(int slot) => tiles[slot].Transform.LocalScale.X;
 
 		host.RunFor(0.05);

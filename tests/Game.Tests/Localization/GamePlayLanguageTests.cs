@@ -57,8 +57,11 @@ public sealed class GamePlayLanguageTests : IDisposable
 	[InlineData(75, 0)]
 	public void SwitchingLanguage_SendsALevelBeyondTheLevelListBackToTheFirstSlot(int level, int after)
 	{
-		var host = Start(level);
+		var host = Start(0);
 		Assert.Equal(60, host.Get<GameManager>("GameManager").levelsNames.Length);
+		// Set once the level has loaded: a stored slot past the list is already set right by the
+		// load itself (StoredProgressTests), so only a change made during play reaches this rule.
+		host.Prefs.SetInt("Level", level);
 
 		host.Get<LanguageSelector>("LanguagePanel").ChangeLanguage("Fixture_Other");
 

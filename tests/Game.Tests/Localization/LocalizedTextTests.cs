@@ -80,7 +80,7 @@ public sealed class LocalizedTextTests : IDisposable
 	}
 
 	[Fact]
-	public void ALanguageWithoutAFile_ShowsEveryKey_StaysSelected_AndIsNotAnError()
+	public void ALanguageWithoutAFile_ShowsEveryKey_SaysWhichFileItLookedFor_AndIsNotStored()
 	{
 		var host = Start("Fixture_Latin");
 
@@ -89,8 +89,82 @@ public sealed class LocalizedTextTests : IDisposable
 		Assert.Equal("level", Shown("Title"));
 		Assert.Equal("fixture_greeting", Shown("DrawerText"));
 		Assert.Equal("level", host.Get<TextMesh>("WorldLabel").Text);
-		Assert.Equal("Klingon", host.Prefs.GetString("Language"));
+		// The name leads nowhere, so the player's language stays the one chosen before.
+		Assert.Equal("Fixture_Latin", host.Prefs.GetString("Language"));
 		Assert.DoesNotContain(host.Log.Lines, l => l.Level == LogLevel.Error);
+		var line = Assert.Single(host.Log.Lines, l => l.Level == LogLevel.Warning);
+		Assert.Contains("'Klingon'", line.Text, StringComparison.Ordinal);
+		Assert.Contains(Path.Combine(GameTestHost.AssetsRoot, "Languages", "Klingon.json"), line.Text, StringComparison.Ordinal);
+
+		// Each level loads the language again: the line is not repeated.
+		Manager.LoadLanguage("Klingon");
+		Assert.Single(host.Log.Lines, l => l.Level == LogLevel.Warning);
+	}
+
+	[Fact]
+	public void AStoredLanguageWithoutAFile_IsReported_AndTheNextStartIsInEnglish()
+	{
+		var host = Start("Klingon");
+
+		Assert.Equal("level", Shown("Title"));
+		var line = Assert.Single(host.Log.Lines, l => l.Level == LogLevel.Warning);
+		Assert.Contains("'Klingon'", line.Text, StringComparison.Ordinal);
+		Assert.Contains("Klingon.json", line.Text, StringComparison.Ordinal);
+		Assert.False(host.Prefs.HasKey("Language"));
+		Assert.Equal("English", Manager.GetCurrentLanguage());
+	}
+
+	[Theory]
+	[InlineData("int", "the int 3")]
+	[InlineData("float", "the float 1.5")]
+	public void ALanguageStoredAsTheWrongKind_IsReported_AndReplacedByEnglish(string kind, string described)
+	{
+		_host = new GameTestHost(prefs =>
+		{
+			if (kind == "int")
+				prefs.SetInt("Language", 3);
+			else
+				prefs.SetFloat("Language", 1.5f);
+		});
+		_host.Loader.RegisterScene(_host.World.Scenes, "LocalizationTest", "Scenes/LocalizationTest");
+		_host.LoadScene("LocalizationTest");
+		_host.RunFrames(1);
+
+		Assert.Equal("English", _host.Prefs.GetString("Language"));
+		Assert.Equal("English", Manager.currentLanguage);
+		Assert.Equal(Manager.GetLocalizedValue("level"), Shown("Title"));
+		Assert.NotEqual("level", Shown("Title"));
+		var line = Assert.Single(_host.Log.Lines, l => l.Level == LogLevel.Warning);
+		Assert.Contains("\"Language\"", line.Text, StringComparison.Ordinal);
+		Assert.Contains(described, line.Text, StringComparison.Ordinal);
+	}
+
+	[Fact]
+	public void AMissingEnglishFile_IsAnErrorNamingTheFileLookedFor()
+	{
+		// English.json deleted, in a copy of the assets of this test's own.
+		var folder = Path.Combine(Path.GetTempPath(), "dragtales-tests", Guid.NewGuid().ToString("N"));
+		try
+		{
+			var assets = GameTestHost.CopyOfAssets(folder);
+			var english = Path.Combine(assets, "Languages", "English.json");
+			File.Delete(english);
+			_host = new GameTestHost(prefs => prefs.SetString("Language", "English"), assetsRoot: assets);
+			_host.Loader.RegisterScene(_host.World.Scenes, "LocalizationTest", "Scenes/LocalizationTest");
+			_host.LoadScene("LocalizationTest");
+			_host.RunFrames(1);
+
+			Assert.Equal("level", Shown("Title"));
+			var line = Assert.Single(_host.Log.Lines, l => l.Level == LogLevel.Error);
+			Assert.Contains("'English'", line.Text, StringComparison.Ordinal);
+			Assert.Contains(english, line.Text, StringComparison.Ordinal);
+			Assert.DoesNotContain('\n', line.Text);
+			Assert.Single(_host.Log.Lines, l => l.Text.Contains("English.json", StringComparison.Ordinal));
+		}
+		finally
+		{
+			Directory.Delete(folder, recursive: true);
+		}
 	}
 
 	[Theory]
@@ -133,6 +207,9 @@ public sealed class LocalizedTextTests : IDisposable
 			// Loading it again (each level does) reports nothing more.
 			Manager.LoadLanguage(language);
 			Assert.Single(host.Log.Lines, l => l.Text.Contains("Language name", StringComparison.Ordinal));
+			// A refused name does not stay stored as the player's language: the next start is in English.
+			Assert.False(host.Prefs.HasKey("Language"));
+			Assert.Equal("English", Manager.GetCurrentLanguage());
 		}
 		finally
 		{

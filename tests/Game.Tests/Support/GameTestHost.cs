@@ -26,7 +26,14 @@ public sealed class GameTestHost : IDisposable
 	/// <param name="presetPrefs">Preferences to store before the game starts.</param>
 	/// <param name="rethrowErrors">Fail the test on the first exception thrown by game code.</param>
 	/// <param name="shippedAssetsOnly">Use the shipped assets alone, without the fixtures (the real levels, not their stand-ins).</param>
-	public GameTestHost(Action<Preferences>? presetPrefs = null, bool rethrowErrors = true, bool shippedAssetsOnly = false)
+	/// <param name="languageChosen">
+	/// Store "FirstTimeLanguage" = 1 first, as for a player who has been offered the language panel
+	/// already, so that it does not open over the scene; <paramref name="presetPrefs"/> may still
+	/// change it. False for a true first start.
+	/// </param>
+	/// <param name="assetsRoot">Another assets folder to play (a test's own copy); overrides <paramref name="shippedAssetsOnly"/>.</param>
+	public GameTestHost(Action<Preferences>? presetPrefs = null, bool rethrowErrors = true, bool shippedAssetsOnly = false, bool languageChosen = true,
+		string? assetsRoot = null)
 	{
 		_dataFolder = Path.Combine(Path.GetTempPath(), "dragtales-tests", Guid.NewGuid().ToString("N"));
 		Directory.CreateDirectory(_dataFolder);
@@ -36,13 +43,15 @@ public sealed class GameTestHost : IDisposable
 		World.Random = new GameRandom(1234);
 		World.Screen.SetSize(540, 960);
 		Prefs = new Preferences(Path.Combine(_dataFolder, Preferences.FileName), Log);
+		if (languageChosen)
+			Prefs.SetInt(LanguageSelector.FirstTimeLanguagePref, 1);
 		presetPrefs?.Invoke(Prefs);
 		Audio = new RecordingAudioOutput(World.Clock);
 		World.Services.Set<IAudioOutput>(Audio);
 		Device = new FakeDeviceInfo();
 		World.Services.Set<IDeviceInfo>(Device);
 		TestServices.Add(World);
-		Loader = GameSetup.Configure(Host, shippedAssetsOnly ? ShippedAssetsRoot : s_assetsRoot.Value, Prefs);
+		Loader = GameSetup.Configure(Host, assetsRoot ?? (shippedAssetsOnly ? ShippedAssetsRoot : s_assetsRoot.Value), Prefs);
 		Pointer = new SimulatedPointer(Host);
 	}
 
@@ -136,6 +145,14 @@ public sealed class GameTestHost : IDisposable
 		var fixtures = Path.Combine(baseDir, "Fixtures");
 		if (Directory.Exists(fixtures))
 			CopyTree(fixtures, root);
+		return root;
+	}
+
+	/// <summary>A copy of the merged assets (shipped plus fixtures) under <paramref name="into"/>, for a test that changes them.</summary>
+	public static string CopyOfAssets(string into)
+	{
+		var root = Path.Combine(into, "assets");
+		CopyTree(AssetsRoot, root);
 		return root;
 	}
 
