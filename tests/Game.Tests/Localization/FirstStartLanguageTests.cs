@@ -12,7 +12,6 @@ public sealed class FirstStartLanguageTests : IDisposable
 
 	public void Dispose()
 	{
-		AdsManager.ResetForTests();
 		_host?.Dispose();
 	}
 

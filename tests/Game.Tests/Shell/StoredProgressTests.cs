@@ -17,7 +17,6 @@ public sealed class StoredProgressTests : IDisposable
 
 	public void Dispose()
 	{
-		AdsManager.ResetForTests();
 		_host?.Dispose();
 	}
 
