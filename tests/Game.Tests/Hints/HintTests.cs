@@ -320,7 +320,7 @@ public sealed class HintTests : IDisposable
 	[Fact]
 	public void TheBalanceStaysBetweenZeroAndTheLargestInt()
 	{
-		// A balance below 0 cannot be right (issue 14), and one that wraps round past the largest
+		// A balance below 0 cannot be right, and one that wraps round past the largest
 		// int would turn into a debt: the balance stops at both ends instead.
 		Start(balance: 0);
 		Hints.SubttractHints(2);
