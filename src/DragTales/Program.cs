@@ -68,10 +68,11 @@ public static class Program
 				var prefs = new Preferences(Path.Combine(scratch, Preferences.FileName), log);
 				if (level > 0)
 				{
-					// As a player who has reached the level's slot in order.
+					// As a player who has reached the level's slot in order (and chose a language on the way).
 					var slot = Array.IndexOf(LevelConstants.DefaultPlayOrder, level);
 					prefs.SetInt("Level", slot);
 					prefs.SetInt("Stage", slot);
+					prefs.SetInt(LanguageSelector.FirstTimeLanguagePref, 1);
 				}
 				var loader = GameSetup.Configure(host, assetRoot, prefs);
 				host.World.Services.Set(ServiceSet.CreateRecording(host.World));
