@@ -68,8 +68,16 @@ public sealed class LevelLoadingTests
 	[Fact]
 	public void A_missing_level_asset_is_reported_by_name_and_the_scene_runs_without_a_level()
 	{
-		// Slot 1 plays level 47, which has no asset here.
-		using var host = ShellTestKit.InGamePlay(p => p.SetInt("Level", 1));
+		// Slot 1 plays level 47, whose asset is deleted from this test's own copy of the assets.
+		var folder = Path.Combine(Path.GetTempPath(), "dragtales-tests", Guid.NewGuid().ToString("N"));
+		var assets = GameTestHost.CopyOfAssets(folder);
+		File.Delete(Path.Combine(assets, "Levels", "Level47.json"));
+		using var host = new GameTestHost(p => p.SetInt("Level", 1), assetsRoot: assets);
+		host.Loader.Types.Register(typeof(FixtureLevelController).Assembly);
+		if (host.World.Services.Get<DragTales.Services.ServiceSet>() == null)
+			host.World.Services.Set(DragTales.Services.ServiceSet.CreateRecording(host.World));
+		host.LoadScene(GameManager.GamePlayScene);
+		host.RunFrames(3);
 		host.RunFor(1);
 
 		var gm = GameManager.Instance;

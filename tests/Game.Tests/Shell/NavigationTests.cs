@@ -41,7 +41,7 @@ public sealed class NavigationTests
 		host.RunFrames(2);
 		// Slot 1 plays level 47.
 		Assert.Contains("lvl_1_start", host.DesignEvents());
-		Assert.True(host.HasError("Levels/Level47"));
+		Assert.Equal("Level47", GameManager.Instance.levelObj?.Name);
 	}
 
 	[Fact]
