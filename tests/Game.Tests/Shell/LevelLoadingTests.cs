@@ -1,3 +1,4 @@
+using DragTales.Game.Tests.Support;
 using DragTales.Engine;
 
 namespace DragTales.Game.Tests.Shell;
