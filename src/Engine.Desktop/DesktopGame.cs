@@ -32,6 +32,7 @@ public sealed class DesktopGame : Game
 	private readonly DrawList _drawList = new();
 	private SdlPointerEvents? _sdlPointer;
 	private InputLog? _inputLog;
+	private FrameLog? _frameLog;
 	private SoundEffectOutput? _soundOutput;
 	private TextPainter? _text;
 	private SpriteTextures? _textures;
@@ -84,6 +85,7 @@ public sealed class DesktopGame : Game
 		if (_sdlPointer is null)
 			_log.Warning("Pointer: SDL events are out of reach, polling MonoGame's mouse state instead.");
 		_inputLog = InputLog.FromEnvironment(_log);
+		_frameLog = FrameLog.FromEnvironment(_log);
 		Sound = SoundDevice.Open(_log);
 		var world = _host.World;
 		if (Sound.IsAvailable)
@@ -121,6 +123,7 @@ public sealed class DesktopGame : Game
 		var step = gameTime.ElapsedGameTime.TotalSeconds;
 		Running.Host.Step(step, step);
 		FollowFrameRate(world.Clock.TargetFrameRate);
+		_frameLog?.Updated(_renderer?.LastDrawCalls ?? 0, _renderer?.LastTextureSwitches ?? 0);
 		base.Update(gameTime);
 	}
 
@@ -133,6 +136,13 @@ public sealed class DesktopGame : Game
 		var size = GraphicsDevice.PresentationParameters.Bounds;
 		_renderer.Draw(_drawList, size.Width, size.Height);
 		base.Draw(gameTime);
+	}
+
+	/// <inheritdoc />
+	protected override void EndDraw()
+	{
+		base.EndDraw();
+		_frameLog?.Drawn();
 	}
 
 	/// <inheritdoc />
@@ -175,6 +185,7 @@ public sealed class DesktopGame : Game
 			SendQuit();
 			_sdlPointer?.Dispose();
 			_inputLog?.Dispose();
+			_frameLog?.Dispose();
 			_soundOutput?.Dispose();
 			_renderer?.Dispose();
 			_textures?.Dispose();

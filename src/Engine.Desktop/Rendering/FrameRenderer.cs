@@ -46,6 +46,9 @@ public sealed class FrameRenderer : IDisposable
 	/// <summary>Quads of the last frame.</summary>
 	public int LastQuads { get; private set; }
 
+	/// <summary>Texture changes between the draw calls of the last frame (the first texture counts as one).</summary>
+	public int LastTextureSwitches { get; private set; }
+
 	/// <summary>Draws the list into a target of <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
 	public void Draw(DrawList list, int width, int height)
 	{
@@ -93,6 +96,7 @@ public sealed class FrameRenderer : IDisposable
 		_textures.EndFrame();
 		LastDrawCalls = _batch.DrawCalls;
 		LastQuads = _batch.QuadsDrawn;
+		LastTextureSwitches = _batch.TextureSwitches;
 	}
 
 	/// <inheritdoc />
