@@ -69,8 +69,8 @@ public sealed class FrameBench : Game
 
 		var list = new DrawList();
 		DrawListBuilder.Build(world, list);
-		var bare = new BareScene(GraphicsDevice, list, textures, fontPath, atlas: false);
-		var best = new BareScene(GraphicsDevice, list, textures, fontPath, atlas: true);
+		var bare = new BareScene(GraphicsDevice, list, fontPath, atlas: false);
+		var best = new BareScene(GraphicsDevice, list, fontPath, atlas: true);
 		var pixel = new XnaColor[1];
 		void Finish() => target.GetData(0, new Microsoft.Xna.Framework.Rectangle(0, 0, 1, 1), pixel, 0, 1);
 
@@ -229,21 +229,34 @@ public sealed class FrameBench : Game
 		private readonly List<(SpriteFontBase Font, string Text, XnaVector2 Position)> _texts = new();
 		private readonly GraphicsDevice _device;
 		private readonly Texture2D? _atlas;
+		private readonly List<Texture2D> _owned = new();
 
-		public BareScene(GraphicsDevice device, DrawList list, SpriteTextures textures, string fontPath, bool atlas)
+		public BareScene(GraphicsDevice device, DrawList list, string fontPath, bool atlas)
 		{
 			_device = device;
 			_batch = new SpriteBatch(device);
 			_fonts.AddFont(File.ReadAllBytes(fontPath));
+			var textures = new Dictionary<Sprite, Texture2D>();
+			foreach (ref readonly var item in list.Items)
+			{
+				if (item.Kind == DrawKind.Sprite && item.Sprite is { } sprite && !textures.ContainsKey(sprite))
+				{
+					var (w, h, rgba) = ShapeRasterizer.Rasterize(sprite);
+					var texture = new Texture2D(device, w, h);
+					texture.SetData(rgba);
+					textures[sprite] = texture;
+				}
+			}
+			_owned.AddRange(textures.Values);
 			var places = new Dictionary<Texture2D, Microsoft.Xna.Framework.Rectangle>();
 			if (atlas)
-				_atlas = Pack(device, list, textures, places);
+				_atlas = Pack(device, textures.Values, places);
 			foreach (ref readonly var item in list.Items)
 			{
 				var m = item.Transform;
 				if (item.Kind == DrawKind.Sprite && item.Sprite is { } sprite)
 				{
-					var texture = textures.Get(sprite);
+					var texture = textures[sprite];
 					// Unit square → texture pixels: columns are the picture's x and y edges on screen.
 					var scale = new XnaVector2(new Vector2(m.M11, m.M12).Length() / texture.Width, new Vector2(m.M21, m.M22).Length() / texture.Height);
 					if (_atlas is not null)
@@ -284,17 +297,14 @@ public sealed class FrameBench : Game
 			_batch.Dispose();
 			_fonts.Dispose();
 			_atlas?.Dispose();
+			foreach (var texture in _owned)
+				texture.Dispose();
 		}
 
 		// Rows of pictures, tallest first, one pixel apart.
-		private static Texture2D Pack(GraphicsDevice device, DrawList list, SpriteTextures textures, Dictionary<Texture2D, Microsoft.Xna.Framework.Rectangle> places)
+		private static Texture2D Pack(GraphicsDevice device, IEnumerable<Texture2D> textures, Dictionary<Texture2D, Microsoft.Xna.Framework.Rectangle> places)
 		{
-			var distinct = new List<Texture2D>();
-			foreach (ref readonly var item in list.Items)
-			{
-				if (item.Kind == DrawKind.Sprite && item.Sprite is { } sprite && !distinct.Contains(textures.Get(sprite)))
-					distinct.Add(textures.Get(sprite));
-			}
+			var distinct = textures.ToList();
 			distinct.Sort((a, b) => b.Height.CompareTo(a.Height));
 			var pixels = new XnaColor[AtlasSide * AtlasSide];
 			int x = 0, y = 0, row = 0;

@@ -163,6 +163,9 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
 		foreach (var pass in effect.CurrentTechnique.Passes)
 		{
 			pass.Apply();
+			// Uploading into a texture (a new glyph, a picture joining the atlas) binds it behind
+			// MonoGame's back; letting go of the slot first makes the bind below really happen.
+			device.Textures[0] = null;
 			device.Textures[0] = _texture;
 			device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, _quads * 4, _indices, 0, _quads * 2);
 		}
