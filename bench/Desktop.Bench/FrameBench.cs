@@ -16,10 +16,11 @@ using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 namespace DragTales.Desktop.Bench;
 
 /// <summary>
-/// Builds a world of 300 sprites and 50 labels, then times frames drawn three ways in alternating
+/// Builds a world of 300 sprites and 50 labels, then times frames drawn four ways in alternating
 /// rounds: the engine's draw list built and drawn by the backend, the backend drawing an already
-/// built list, and a bare SpriteBatch loop drawing the same textures and texts at the same places.
-/// Every frame ends with a one-pixel read back so the GPU work is inside the measurement.
+/// built list, a bare SpriteBatch loop drawing the same textures and texts at the same places,
+/// and the best hand-written loop: the same pictures packed into one atlas, drawn through one
+/// SpriteBatch. Every frame ends with a one-pixel read back so the GPU work is inside the measurement.
 /// </summary>
 public sealed class FrameBench : Game
 {
@@ -68,7 +69,8 @@ public sealed class FrameBench : Game
 
 		var list = new DrawList();
 		DrawListBuilder.Build(world, list);
-		var bare = new BareScene(GraphicsDevice, list, textures, fontPath);
+		var bare = new BareScene(GraphicsDevice, list, fontPath, atlas: false);
+		var best = new BareScene(GraphicsDevice, list, fontPath, atlas: true);
 		var pixel = new XnaColor[1];
 		void Finish() => target.GetData(0, new Microsoft.Xna.Framework.Rectangle(0, 0, 1, 1), pixel, 0, 1);
 
@@ -88,6 +90,11 @@ public sealed class FrameBench : Game
 			bare.Draw();
 			Finish();
 		}
+		void Best()
+		{
+			best.Draw();
+			Finish();
+		}
 
 		// Warm up every path (textures, glyphs, JIT).
 		for (var i = 0; i < 30; i++)
@@ -95,14 +102,19 @@ public sealed class FrameBench : Game
 			BackendFull();
 			BackendDraw();
 			Bare();
+			Best();
 		}
 		DrawListBuilder.Build(world, list);
-		Console.WriteLine($"Scene: {Sprites} sprites + {Labels} labels, {list.Count} draw items; backend {renderer.LastDrawCalls} draw calls, bare {bare.DrawCalls} SpriteBatch batches");
+		Console.WriteLine($"Scene: {Sprites} sprites + {Labels} labels, {list.Count} draw items");
+		Console.WriteLine($"  backend:             {renderer.LastDrawCalls} draw calls, {renderer.LastTextureSwitches} texture switches per frame");
+		Console.WriteLine($"  bare MonoGame:       {bare.DrawCalls} draw calls, {bare.TextureSwitches} texture switches per frame");
+		Console.WriteLine($"  best hand-written:   {best.DrawCalls} draw calls, {best.TextureSwitches} texture switches per frame");
 
 		var full = new List<double>();
 		var drawOnly = new List<double>();
 		var bareTimes = new List<double>();
-		var contestants = new (Action Frame, List<double> Times)[] { (BackendFull, full), (BackendDraw, drawOnly), (Bare, bareTimes) };
+		var bestTimes = new List<double>();
+		var contestants = new (Action Frame, List<double> Times)[] { (BackendFull, full), (BackendDraw, drawOnly), (Bare, bareTimes), (Best, bestTimes) };
 		for (var round = 0; round < _rounds; round++)
 		{
 			// Each round starts with another contestant, so none always runs on a cold or warm GPU.
@@ -115,14 +127,18 @@ public sealed class FrameBench : Game
 		var fullMs = Median(full);
 		var drawMs = Median(drawOnly);
 		var bareMs = Median(bareTimes);
+		var bestMs = Median(bestTimes);
 		Console.WriteLine($"Median of {_rounds} rounds x {FramesPerRound} frames, per frame:");
 		Console.WriteLine($"  backend, build + draw : {fullMs:0.000} ms");
 		Console.WriteLine($"  backend, draw only    : {drawMs:0.000} ms");
 		Console.WriteLine($"  bare MonoGame         : {bareMs:0.000} ms");
+		Console.WriteLine($"  best hand-written     : {bestMs:0.000} ms");
 		Console.WriteLine($"Ratio backend (build + draw) / bare: {fullMs / bareMs:0.00}");
 		Console.WriteLine($"Ratio backend (draw only) / bare:    {drawMs / bareMs:0.00}");
+		Console.WriteLine($"Ratio backend (draw only) / best:    {drawMs / bestMs:0.00} (target at most 1.1)");
 		GraphicsDevice.SetRenderTarget(null);
 		bare.Dispose();
+		best.Dispose();
 		ExitCode = 0;
 	}
 
@@ -198,29 +214,55 @@ public sealed class FrameBench : Game
 		return sprite;
 	}
 
-	/// <summary>The same frame drawn the plain MonoGame way: SpriteBatch, FontStashSharp's DrawText.</summary>
+	/// <summary>
+	/// The same frame drawn the plain MonoGame way: SpriteBatch, FontStashSharp's DrawText. With
+	/// <c>atlas</c> the pictures are first copied into one shared texture and drawn from it by
+	/// source rectangle, the way a well-made MonoGame game draws its 2D art.
+	/// </summary>
 	private sealed class BareScene : IDisposable
 	{
+		private const int AtlasSide = 1024;
+
 		private readonly SpriteBatch _batch;
 		private readonly FontSystem _fonts = new();
-		private readonly List<(Texture2D Texture, XnaVector2 Position, float Rotation, XnaVector2 Scale)> _sprites = new();
+		private readonly List<(Texture2D Texture, Microsoft.Xna.Framework.Rectangle? Source, XnaVector2 Position, float Rotation, XnaVector2 Scale)> _sprites = new();
 		private readonly List<(SpriteFontBase Font, string Text, XnaVector2 Position)> _texts = new();
 		private readonly GraphicsDevice _device;
+		private readonly Texture2D? _atlas;
+		private readonly List<Texture2D> _owned = new();
 
-		public BareScene(GraphicsDevice device, DrawList list, SpriteTextures textures, string fontPath)
+		public BareScene(GraphicsDevice device, DrawList list, string fontPath, bool atlas)
 		{
 			_device = device;
 			_batch = new SpriteBatch(device);
 			_fonts.AddFont(File.ReadAllBytes(fontPath));
+			var textures = new Dictionary<Sprite, Texture2D>();
+			foreach (ref readonly var item in list.Items)
+			{
+				if (item.Kind == DrawKind.Sprite && item.Sprite is { } sprite && !textures.ContainsKey(sprite))
+				{
+					var (w, h, rgba) = ShapeRasterizer.Rasterize(sprite);
+					var texture = new Texture2D(device, w, h);
+					texture.SetData(rgba);
+					textures[sprite] = texture;
+				}
+			}
+			_owned.AddRange(textures.Values);
+			var places = new Dictionary<Texture2D, Microsoft.Xna.Framework.Rectangle>();
+			if (atlas)
+				_atlas = Pack(device, textures.Values, places);
 			foreach (ref readonly var item in list.Items)
 			{
 				var m = item.Transform;
 				if (item.Kind == DrawKind.Sprite && item.Sprite is { } sprite)
 				{
-					var texture = textures.Get(sprite);
+					var texture = textures[sprite];
 					// Unit square → texture pixels: columns are the picture's x and y edges on screen.
 					var scale = new XnaVector2(new Vector2(m.M11, m.M12).Length() / texture.Width, new Vector2(m.M21, m.M22).Length() / texture.Height);
-					_sprites.Add((texture, new XnaVector2(m.M31, m.M32), MathF.Atan2(m.M12, m.M11), scale));
+					if (_atlas is not null)
+						_sprites.Add((_atlas, places[texture], new XnaVector2(m.M31, m.M32), MathF.Atan2(m.M12, m.M11), scale));
+					else
+						_sprites.Add((texture, null, new XnaVector2(m.M31, m.M32), MathF.Atan2(m.M12, m.M11), scale));
 				}
 				else if (item.Kind == DrawKind.Text && item.Text is { } text)
 				{
@@ -233,23 +275,58 @@ public sealed class FrameBench : Game
 
 		public int DrawCalls { get; private set; }
 
+		public int TextureSwitches { get; private set; }
+
 		public void Draw()
 		{
-			var before = _device.Metrics.DrawCount;
+			var before = _device.Metrics;
 			_device.Clear(XnaColor.Black);
 			_batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-			foreach (var (texture, position, rotation, scale) in _sprites)
-				_batch.Draw(texture, position, null, XnaColor.White, rotation, XnaVector2.Zero, scale, SpriteEffects.None, 0);
+			foreach (var (texture, source, position, rotation, scale) in _sprites)
+				_batch.Draw(texture, position, source, XnaColor.White, rotation, XnaVector2.Zero, scale, SpriteEffects.None, 0);
 			foreach (var (font, text, position) in _texts)
 				font.DrawText(_batch, text, position, XnaColor.White);
 			_batch.End();
-			DrawCalls = (int)(_device.Metrics.DrawCount - before);
+			var after = _device.Metrics;
+			DrawCalls = (int)(after.DrawCount - before.DrawCount);
+			TextureSwitches = (int)(after.TextureCount - before.TextureCount);
 		}
 
 		public void Dispose()
 		{
 			_batch.Dispose();
 			_fonts.Dispose();
+			_atlas?.Dispose();
+			foreach (var texture in _owned)
+				texture.Dispose();
+		}
+
+		// Rows of pictures, tallest first, one pixel apart.
+		private static Texture2D Pack(GraphicsDevice device, IEnumerable<Texture2D> textures, Dictionary<Texture2D, Microsoft.Xna.Framework.Rectangle> places)
+		{
+			var distinct = textures.ToList();
+			distinct.Sort((a, b) => b.Height.CompareTo(a.Height));
+			var pixels = new XnaColor[AtlasSide * AtlasSide];
+			int x = 0, y = 0, row = 0;
+			foreach (var texture in distinct)
+			{
+				if (x + texture.Width > AtlasSide)
+				{
+					x = 0;
+					y += row + 1;
+					row = 0;
+				}
+				var data = new XnaColor[texture.Width * texture.Height];
+				texture.GetData(data);
+				for (var ty = 0; ty < texture.Height; ty++)
+					Array.Copy(data, ty * texture.Width, pixels, (y + ty) * AtlasSide + x, texture.Width);
+				places[texture] = new Microsoft.Xna.Framework.Rectangle(x, y, texture.Width, texture.Height);
+				x += texture.Width + 1;
+				row = Math.Max(row, texture.Height);
+			}
+			var atlas = new Texture2D(device, AtlasSide, AtlasSide);
+			atlas.SetData(pixels);
+			return atlas;
 		}
 	}
 }

@@ -8,7 +8,8 @@ using DragTales.Engine.Tweens;
 
 // Headless frame cost: a busy level-sized scene (300 sprites, 50 texts, 20 running tweens,
 // 10 timed sequences) stepped for 10,000 frames, with the draw list built every frame as the
-// window would. Reports the mean cost of a frame and the bytes allocated per frame after warm-up.
+// window would. Reports the mean cost of a frame and the bytes allocated per frame after warm-up;
+// then the draw-list build alone against the same items written by hand over flat arrays.
 
 const int Frames = 10_000;
 const int WarmUp = 600;
@@ -43,6 +44,8 @@ Console.WriteLine($"draw items per frame: {drawList.Count}");
 Console.WriteLine($"bytes allocated per frame: {(double)allocated / Frames:F2} (total {allocated})");
 Console.WriteLine($"gen0 collections: {GC.CollectionCount(0) - gcBefore}");
 Console.WriteLine($"running sequences: {host.World.Sequences.Count}");
+Console.WriteLine();
+DragTales.Engine.Bench.BuildBench.Run(host.World);
 
 void Frame()
 {

@@ -18,6 +18,13 @@ namespace DragTales.Desktop;
 /// with extra updates when a frame runs long, so game time follows the wall clock without the
 /// game ever seeing a huge or a zero step. Vsync is off; the fixed step paces the loop by itself,
 /// also under Xvfb where there is no refresh to wait for.
+/// <para>
+/// A frame is drawn only when it would differ from the one on the screen: the draw list is built
+/// where MonoGame would draw and compared with the last drawn one (<see cref="DrawListMemory"/>);
+/// when nothing visible changed the draw and the present are skipped, while updates, the pointer,
+/// sounds and timers go on at the fixed rate. Any change draws the next frame in full, and so do a
+/// resize, the window being uncovered and regaining focus.
+/// </para>
 /// </summary>
 public sealed class DesktopGame : Game
 {
@@ -30,8 +37,10 @@ public sealed class DesktopGame : Game
 	private readonly FramePointer _framePointer = new();
 	private readonly List<PointerEvent> _pointerEvents = new();
 	private readonly DrawList _drawList = new();
+	private readonly DrawListMemory _onScreen = new();
 	private SdlPointerEvents? _sdlPointer;
 	private InputLog? _inputLog;
+	private FrameLog? _frameLog;
 	private SoundEffectOutput? _soundOutput;
 	private TextPainter? _text;
 	private SpriteTextures? _textures;
@@ -65,6 +74,7 @@ public sealed class DesktopGame : Game
 		Window.Title = options.Title;
 		// MonoGame resizes the back buffer itself when the window is resized.
 		Window.AllowUserResizing = true;
+		Window.ClientSizeChanged += (_, _) => _onScreen.Forget();
 	}
 
 	private DesktopHost Running => _host ?? throw new InvalidOperationException("The game has not started.");
@@ -84,6 +94,7 @@ public sealed class DesktopGame : Game
 		if (_sdlPointer is null)
 			_log.Warning("Pointer: SDL events are out of reach, polling MonoGame's mouse state instead.");
 		_inputLog = InputLog.FromEnvironment(_log);
+		_frameLog = FrameLog.FromEnvironment(_log);
 		Sound = SoundDevice.Open(_log);
 		var world = _host.World;
 		if (Sound.IsAvailable)
@@ -121,7 +132,22 @@ public sealed class DesktopGame : Game
 		var step = gameTime.ElapsedGameTime.TotalSeconds;
 		Running.Host.Step(step, step);
 		FollowFrameRate(world.Clock.TargetFrameRate);
+		_frameLog?.Updated(_renderer?.LastDrawCalls ?? 0, _renderer?.LastTextureSwitches ?? 0);
 		base.Update(gameTime);
+	}
+
+	/// <inheritdoc />
+	/// <remarks>Builds the frame's draw list and skips the draw when it would show what is already on the screen.</remarks>
+	protected override bool BeginDraw()
+	{
+		if (_renderer is null || _host is null)
+			return base.BeginDraw();
+		if (_sdlPointer is not null && _sdlPointer.TakeExposed())
+			_onScreen.Forget();
+		DrawListBuilder.Build(_host.World, _drawList);
+		if (_onScreen.Matches(_drawList))
+			return false;
+		return base.BeginDraw();
 	}
 
 	/// <inheritdoc />
@@ -129,10 +155,17 @@ public sealed class DesktopGame : Game
 	{
 		if (_renderer is null)
 			return;
-		DrawListBuilder.Build(Running.World, _drawList);
 		var size = GraphicsDevice.PresentationParameters.Bounds;
 		_renderer.Draw(_drawList, size.Width, size.Height);
+		_onScreen.Remember(_drawList);
 		base.Draw(gameTime);
+	}
+
+	/// <inheritdoc />
+	protected override void EndDraw()
+	{
+		base.EndDraw();
+		_frameLog?.Drawn();
 	}
 
 	/// <inheritdoc />
@@ -141,6 +174,7 @@ public sealed class DesktopGame : Game
 		if (_wasActive || _host is null)
 			return;
 		_wasActive = true;
+		_onScreen.Forget();
 		Running.World.NotifyPause(false);
 		_soundOutput?.SetPaused(false);
 		base.OnActivated(sender, args);
@@ -175,6 +209,7 @@ public sealed class DesktopGame : Game
 			SendQuit();
 			_sdlPointer?.Dispose();
 			_inputLog?.Dispose();
+			_frameLog?.Dispose();
 			_soundOutput?.Dispose();
 			_renderer?.Dispose();
 			_textures?.Dispose();

@@ -7,7 +7,7 @@ namespace DragTales.Desktop.Input;
 /// Listens to SDL's event queue for left-button and motion events as SDL receives them, so a
 /// press and release inside one frame (a quick tap, or an injected click) and motion while the
 /// button is held both reach the game. Reports are queued and handed over once per frame on the
-/// game thread.
+/// game thread. It also notes when the window is uncovered, so the next frame is drawn again.
 /// </summary>
 internal sealed unsafe class SdlPointerEvents : IDisposable
 {
@@ -24,6 +24,7 @@ internal sealed unsafe class SdlPointerEvents : IDisposable
 	private readonly List<RawReport> _queue = new();
 	private GCHandle _self;
 	private bool _watching;
+	private int _exposed;
 
 	private SdlPointerEvents()
 	{
@@ -75,6 +76,9 @@ internal sealed unsafe class SdlPointerEvents : IDisposable
 		}
 	}
 
+	/// <summary>True once after SDL reported the window uncovered (its pixels need drawing again).</summary>
+	public bool TakeExposed() => Interlocked.Exchange(ref _exposed, 0) != 0;
+
 	/// <inheritdoc />
 	public void Dispose()
 	{
@@ -98,6 +102,13 @@ internal sealed unsafe class SdlPointerEvents : IDisposable
 		try
 		{
 			var head = (SdlNative.MouseEventHead*)sdlEvent;
+			if (head->Type == SdlNative.WindowEvent)
+			{
+				if (((SdlNative.WindowEventHead*)sdlEvent)->Event == SdlNative.WindowExposed
+					&& GCHandle.FromIntPtr(userData).Target is SdlPointerEvents watcher)
+					Interlocked.Exchange(ref watcher._exposed, 1);
+				return 0;
+			}
 			RawKind kind;
 			switch (head->Type)
 			{

@@ -12,6 +12,22 @@ internal static unsafe partial class SdlNative
 {
 	private const string Library = "libSDL2-2.0.so.0";
 
+	/// <summary>SDL_WINDOWEVENT.</summary>
+	public const uint WindowEvent = 0x200;
+
+	/// <summary>SDL_WINDOWEVENT_EXPOSED: the window was uncovered and must be drawn again.</summary>
+	public const byte WindowExposed = 3;
+
+	/// <summary>The start of SDL_WindowEvent: which window event it is.</summary>
+	[StructLayout(LayoutKind.Sequential)]
+	public struct WindowEventHead
+	{
+		public uint Type;
+		public uint Timestamp;
+		public uint WindowId;
+		public byte Event;
+	}
+
 	/// <summary>SDL_MOUSEMOTION.</summary>
 	public const uint MouseMotion = 0x400;
 

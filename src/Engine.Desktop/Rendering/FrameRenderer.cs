@@ -46,6 +46,9 @@ public sealed class FrameRenderer : IDisposable
 	/// <summary>Quads of the last frame.</summary>
 	public int LastQuads { get; private set; }
 
+	/// <summary>Texture changes between the draw calls of the last frame (the first texture counts as one).</summary>
+	public int LastTextureSwitches { get; private set; }
+
 	/// <summary>Draws the list into a target of <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
 	public void Draw(DrawList list, int width, int height)
 	{
@@ -56,13 +59,20 @@ public sealed class FrameRenderer : IDisposable
 				_textures.Get(sprite);
 		}
 
-		_device.Clear(ClearOptions.Target | ClearOptions.Stencil, XnaColor.Black, 1, 0);
-		_batch.ResetCounters();
 		var screen = new XnaRectangle(0, 0, width, height);
+		// A first pass over the whole screen clears it to its own colour at once, saving a full-screen quad.
+		var passes = list.Passes;
+		var clearedBy = -1;
+		if (passes.Length > 0 && passes[0].Clear.A > 0 && Round(passes[0].X, passes[0].Y, passes[0].Width, passes[0].Height).Contains(screen))
+			clearedBy = 0;
+		var background = clearedBy == 0 ? SpriteTextures.Premultiplied(passes[0].Clear with { A = 1 }) : XnaColor.Black;
+		_device.Clear(ClearOptions.Target | ClearOptions.Stencil, background, 1, 0);
+		_batch.ResetCounters();
 		_batch.Begin(width, height, BatchState.Default with { Rasterizer = _scissored, Scissor = screen });
 		var items = list.Items;
-		foreach (var pass in list.Passes)
+		for (var p = 0; p < passes.Length; p++)
 		{
+			var pass = passes[p];
 			var view = XnaRectangle.Intersect(screen, Round(pass.X, pass.Y, pass.Width, pass.Height));
 			if (view.Width <= 0 || view.Height <= 0)
 				continue;
@@ -81,10 +91,11 @@ public sealed class FrameRenderer : IDisposable
 				_batch.Flush();
 				_device.Clear(ClearOptions.Stencil, XnaColor.Black, 1, 0);
 			}
-			if (pass.Clear.A > 0)
+			if (pass.Clear.A > 0 && p != clearedBy)
 			{
 				_batch.SetState(State(view, DepthStencilState.None) with { Blend = BlendState.Opaque });
-				_batch.Draw(_textures.White, view.X, view.Y, view.Width, view.Height, FullPicture, SpriteTextures.Premultiplied(pass.Clear with { A = 1 }));
+				var white = _textures.White;
+				_batch.Draw(white.Texture, view.X, view.Y, view.Width, view.Height, white.Uv, SpriteTextures.Premultiplied(pass.Clear with { A = 1 }));
 			}
 			foreach (ref readonly var item in passItems)
 				DrawOne(item, view);
@@ -93,6 +104,7 @@ public sealed class FrameRenderer : IDisposable
 		_textures.EndFrame();
 		LastDrawCalls = _batch.DrawCalls;
 		LastQuads = _batch.QuadsDrawn;
+		LastTextureSwitches = _batch.TextureSwitches;
 	}
 
 	/// <inheritdoc />
@@ -105,8 +117,6 @@ public sealed class FrameRenderer : IDisposable
 		_insideMask.Dispose();
 		_outsideMask.Dispose();
 	}
-
-	private static readonly Vector4 FullPicture = new(0, 0, 1, 1);
 
 	private void DrawOne(in DrawItem item, XnaRectangle view)
 	{
@@ -123,19 +133,21 @@ public sealed class FrameRenderer : IDisposable
 				if (item.Sprite is null)
 					return;
 				_batch.SetState(State(scissor, _writeMask) with { Blend = _noColour, Cutout = true });
-				_batch.Draw(_textures.Get(item.Sprite), item.Transform, FullPicture, XnaColor.White);
+				var mask = _textures.Get(item.Sprite);
+				_batch.Draw(mask.Texture, item.Transform, mask.Uv, XnaColor.White);
 				return;
 			case DrawKind.Sprite:
 				if (item.Sprite is null || item.Color.A <= 0)
 					return;
 				_batch.SetState(State(scissor, MaskTest(item.Mask)));
-				_batch.Draw(_textures.Get(item.Sprite), item.Transform, SourceOf(item), SpriteTextures.Premultiplied(item.Color));
+				var picture = _textures.Get(item.Sprite);
+				_batch.Draw(picture.Texture, item.Transform, SourceOf(item, picture), SpriteTextures.Premultiplied(item.Color));
 				return;
 			case DrawKind.Solid:
 				if (item.Color.A <= 0)
 					return;
 				_batch.SetState(State(scissor, MaskTest(item.Mask)));
-				_batch.Draw(_textures.White, item.Transform, FullPicture, SpriteTextures.Premultiplied(item.Color));
+				_batch.Draw(_textures.White.Texture, item.Transform, _textures.White.Uv, SpriteTextures.Premultiplied(item.Color));
 				return;
 			case DrawKind.Text:
 				_batch.SetState(State(scissor, MaskTest(item.Mask)));
@@ -154,6 +166,7 @@ public sealed class FrameRenderer : IDisposable
 	private void DrawLine(Vector2[] points, float width, XnaColor colour)
 	{
 		var half = width / 2;
+		var white = _textures.White;
 		for (var i = 1; i < points.Length; i++)
 		{
 			var a = points[i - 1];
@@ -165,12 +178,13 @@ public sealed class FrameRenderer : IDisposable
 			var across = new Vector2(-along.Y, along.X) / length * width;
 			// Unit square: x runs a→b, y runs across the line.
 			var m = new Matrix3x2(along.X, along.Y, across.X, across.Y, a.X - across.X / 2, a.Y - across.Y / 2);
-			_batch.Draw(_textures.White, m, FullPicture, colour);
+			_batch.Draw(white.Texture, m, white.Uv, colour);
 		}
 		if (width < 2.5f)
 			return;
+		var disc = _textures.Disc;
 		foreach (var p in points)
-			_batch.Draw(_textures.Disc, p.X - half, p.Y - half, width, width, FullPicture, colour);
+			_batch.Draw(disc.Texture, p.X - half, p.Y - half, width, width, disc.Uv, colour);
 	}
 
 	private BatchState State(XnaRectangle scissor, DepthStencilState stencil) =>
@@ -183,11 +197,11 @@ public sealed class FrameRenderer : IDisposable
 		_ => DepthStencilState.None,
 	};
 
-	private static Vector4 SourceOf(in DrawItem item)
+	private static Vector4 SourceOf(in DrawItem item, SpriteTexture picture)
 	{
 		if (item.SourceRect is not { } r)
-			return FullPicture;
-		return new Vector4(r.X, r.Y, r.X + r.Z, r.Y + r.W);
+			return picture.Uv;
+		return picture.Part(new Vector4(r.X, r.Y, r.X + r.Z, r.Y + r.W));
 	}
 
 	private static XnaRectangle Round(float x, float y, float width, float height)

@@ -23,6 +23,7 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
 	private readonly BasicEffect _plain;
 	private readonly AlphaTestEffect _cutout;
 	private Texture2D? _texture;
+	private Texture2D? _lastSent;
 	private BatchState _state;
 	private int _quads;
 	private bool _begun;
@@ -55,6 +56,9 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
 	/// <summary>Quads drawn since <see cref="ResetCounters"/>.</summary>
 	public int QuadsDrawn { get; private set; }
 
+	/// <summary>Draw calls since <see cref="ResetCounters"/> that bound another texture than the call before.</summary>
+	public int TextureSwitches { get; private set; }
+
 	/// <summary>The placement applied to quads handed in through <see cref="DrawQuad"/> (text glyphs).</summary>
 	public NumericsMatrix GlyphTransform { get; set; } = NumericsMatrix.Identity;
 
@@ -63,6 +67,8 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
 	{
 		DrawCalls = 0;
 		QuadsDrawn = 0;
+		TextureSwitches = 0;
+		_lastSent = null;
 	}
 
 	/// <summary>Starts drawing into the current render target of <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
@@ -157,10 +163,18 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
 		foreach (var pass in effect.CurrentTechnique.Passes)
 		{
 			pass.Apply();
+			// Uploading into a texture (a new glyph, a picture joining the atlas) binds it behind
+			// MonoGame's back; letting go of the slot first makes the bind below really happen.
+			device.Textures[0] = null;
 			device.Textures[0] = _texture;
 			device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, _quads * 4, _indices, 0, _quads * 2);
 		}
 		DrawCalls++;
+		if (!ReferenceEquals(_texture, _lastSent))
+		{
+			TextureSwitches++;
+			_lastSent = _texture;
+		}
 		QuadsDrawn += _quads;
 		_quads = 0;
 	}

@@ -125,7 +125,7 @@ public static class RenderTool
 				return;
 			}
 			_log.Info($"Rendered '{_request.Target}' after {_request.Seconds:0.###} s: {_request.Width}x{_request.Height}, "
-				+ $"{list.Count} items, {renderer.LastDrawCalls} draw calls -> {_request.OutputPath}");
+				+ $"{list.Count} items, {renderer.LastDrawCalls} draw calls, {renderer.LastTextureSwitches} texture switches -> {_request.OutputPath}");
 			ExitCode = ExitCodes.Ok;
 			_desktop.Host.Quit();
 		}
