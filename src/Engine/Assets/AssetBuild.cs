@@ -379,7 +379,13 @@ internal sealed partial class AssetBuild
 		var tree = file.Objects!.Value[0];
 		JsonElement? with = entry.TryGetProperty("with", out var w) ? w : null;
 		if (file.Params.Count > 0 || with != null)
-			tree = PrefabParameters.Apply(tree, PrefabParameters.Resolve(file, with, $"{location}.with", _problems, scope.File.Path), file, "objects[0]", _problems);
+		{
+			var includingPath = scope.File.Path;
+			var withLoc = $"{location}.with";
+			var objects = tree;
+			tree = _loader.FilledIn(file, tree, with,
+				own => PrefabParameters.Apply(objects, PrefabParameters.Resolve(file, with, withLoc, own, includingPath), file, "objects[0]", own), _problems);
+		}
 		_includeStack.Add(path);
 		var root = BuildObject(prefabScope, tree, parent, "objects[0]", topLevel);
 		_includeStack.RemoveAt(_includeStack.Count - 1);

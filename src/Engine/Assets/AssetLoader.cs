@@ -23,6 +23,11 @@ public sealed class AssetLoader
 {
 	private readonly Dictionary<string, AssetFile> _files = new(StringComparer.Ordinal);
 
+	// A parameterised prefab's object tree with the values of one include filled in, by the
+	// prefab and the include's "with" text: a level built again reuses them. Only trees that came
+	// out without a problem are kept, so every build still reports its own.
+	private readonly Dictionary<(AssetFile File, string With), JsonElement> _filledIn = new();
+
 	public AssetLoader(World world, ResourceStore resources, TypeRegistry? types = null)
 	{
 		World = world;
@@ -157,9 +162,24 @@ public sealed class AssetLoader
 	public AudioClip? LoadSound(string reference) => LoadDefinition(reference, "sound", static (d, f, r, s) => d.NamedSound(f, r, "", s));
 
 	/// <summary>Forgets parsed files, sprites and clips, so edited files are read again.</summary>
+	/// <summary>The filled-in tree of a prefab for one include, from the cache or made now (and kept when it had no problem).</summary>
+	internal JsonElement FilledIn(AssetFile file, JsonElement tree, JsonElement? with, Func<List<AssetProblem>, JsonElement> make, List<AssetProblem> problems)
+	{
+		var key = (file, with?.GetRawText() ?? "");
+		if (_filledIn.TryGetValue(key, out var cached))
+			return cached;
+		var own = new List<AssetProblem>();
+		var filled = make(own);
+		if (own.Count == 0)
+			_filledIn[key] = filled;
+		problems.AddRange(own);
+		return filled;
+	}
+
 	public void ClearCache()
 	{
 		_files.Clear();
+		_filledIn.Clear();
 		Definitions.Clear();
 	}
 
