@@ -93,8 +93,8 @@ public class HintsManager : AbstractSingleton<HintsManager>
 			return;
 		AdjustEventsManager.Instance.UsedHintCount++;
 		isPromptOpen = true;
-		SetActive(hintsBtnBulbObj, false);
-		SetActive(hintsBtnVideoObj, false);
+		hintsBtnBulbObj.SetActiveSafe(false);
+		hintsBtnVideoObj.SetActiveSafe(false);
 		GA_Aanalytics.GA_CustomDesingEvent("lvl_" + GameContext.Prefs.GetInt("Level") + "_hint_used");
 		PlayHintSound();
 		var entries = Entries;
@@ -125,9 +125,9 @@ public class HintsManager : AbstractSingleton<HintsManager>
 		counters.AnswersCount++;
 		counters.RewardCount++;
 		isAnsweredOpen = true;
-		SetActive(answersBtnVideoObj, false);
-		SetActive(hintsBtnBulbObj, false);
-		SetActive(hintsBtnVideoObj, false);
+		answersBtnVideoObj.SetActiveSafe(false);
+		hintsBtnBulbObj.SetActiveSafe(false);
+		hintsBtnVideoObj.SetActiveSafe(false);
 		allMaskes = World.FindObjectsOfType<SpriteMask>().ToArray();
 		for (var i = 0; i < allMaskes.Length; i++)
 			allMaskes[i].Enabled = false;
@@ -142,14 +142,14 @@ public class HintsManager : AbstractSingleton<HintsManager>
 	/// <summary>Chooses the hint button's look: none while a hint or the answers are open, the ad look at a balance of 0 or less, otherwise the bulb.</summary>
 	public void HintBtnStatus()
 	{
-		SetActive(hintsBtnBulbObj, false);
-		SetActive(hintsBtnVideoObj, false);
+		hintsBtnBulbObj.SetActiveSafe(false);
+		hintsBtnVideoObj.SetActiveSafe(false);
 		if (isPromptOpen || isAnsweredOpen)
 			return;
 		if (Balance <= 0)
-			SetActive(hintsBtnVideoObj, true);
+			hintsBtnVideoObj.SetActiveSafe(true);
 		else
-			SetActive(hintsBtnBulbObj, true);
+			hintsBtnBulbObj.SetActiveSafe(true);
 	}
 
 	/// <summary>Switches the masks that the answers switched off on again.</summary>
@@ -209,8 +209,8 @@ public class HintsManager : AbstractSingleton<HintsManager>
 			if (rect.IsAlive())
 				rect!.AnchoredPosition = Vector2.Zero;
 		}
-		SetActive(screen.answersScreen, true);
-		SetActive(screen.hintScreen, false);
+		screen.answersScreen.SetActiveSafe(true);
+		screen.hintScreen.SetActiveSafe(false);
 	}
 
 	private static void PlayHintSound()
@@ -221,12 +221,6 @@ public class HintsManager : AbstractSingleton<HintsManager>
 
 	// Without a live ad manager no ad shows and nothing is granted.
 	private static void ShowRewardedAd(AdsManager.Rewarded reward) => AdsManager.Live?.ShowRewardedAd(reward);
-
-	private static void SetActive(GameObject? go, bool on)
-	{
-		if (go.IsAlive())
-			go!.SetActive(on);
-	}
 
 	private static void SetActive(HintText? entry, bool on)
 	{

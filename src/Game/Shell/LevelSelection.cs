@@ -93,7 +93,7 @@ public class LevelSelection : AbstractSingleton<LevelSelection>
 	private IEnumerator<Wait> Opening()
 	{
 		Time.TargetFrameRate = 60;
-		SetActive(level_Selection_Screen, true);
+		level_Selection_Screen.SetActiveSafe(true);
 		if (onUnlockPressed.IsAlive())
 			onUnlockPressed!.OnClick.AddListener(OnUnlockLevelPressed);
 		AdsManager.HideLoadingPanel();
@@ -122,7 +122,7 @@ public class LevelSelection : AbstractSingleton<LevelSelection>
 	public void OpenUnlockPanel(Level_Button level_Button)
 	{
 		for (var i = 0; i < allLevelsInfo.Length; i++)
-			SetActive(allLevelsInfo[i], false);
+			allLevelsInfo[i].SetActiveSafe(false);
 		currentBtn = level_Button;
 		if (!level_Button.IsAlive())
 			return;
@@ -135,8 +135,8 @@ public class LevelSelection : AbstractSingleton<LevelSelection>
 		}
 		var info = level_Button.LevelNumberInPlayOrder - 1;
 		if (info >= 0 && info < allLevelsInfo.Length)
-			SetActive(allLevelsInfo[info], true);
-		SetActive(UnlockLvlScreen, true);
+			allLevelsInfo[info].SetActiveSafe(true);
+		UnlockLvlScreen.SetActiveSafe(true);
 	}
 
 	/// <summary>The unlock panel's watch-ad button: asks for a rewarded ad that opens the tile.</summary>
@@ -154,15 +154,15 @@ public class LevelSelection : AbstractSingleton<LevelSelection>
 		counters.LevelUnlockCount++;
 		if (currentBtn.IsAlive())
 			currentBtn!.UnlockMe();
-		SetActive(UnlockLvlScreen, false);
+		UnlockLvlScreen.SetActiveSafe(false);
 	}
 
 	/// <summary>Shows the daily-bonus button's look: taken while "is24HoursStarted" is not 0, otherwise available.</summary>
 	public void BonusStatus()
 	{
 		var taken = GameContext.Prefs.GetInt(BonusTakenPref) != 0;
-		SetActive(BonusBtnOn, !taken);
-		SetActive(BonusBtnOff, taken);
+		BonusBtnOn.SetActiveSafe(!taken);
+		BonusBtnOff.SetActiveSafe(taken);
 	}
 
 	/// <summary>Scrolls the grid so that the row of the current tile ("Stage") is in view, the top rows staying at the top.</summary>
@@ -184,11 +184,5 @@ public class LevelSelection : AbstractSingleton<LevelSelection>
 		var belowTop = content.Rect.YMax - tile.Transform.LocalPosition.Y;
 		var offset = Math.Clamp(belowTop - view / 2, 0, hidden);
 		content.AnchoredPosition = new Vector2(content.AnchoredPosition.X, offset);
-	}
-
-	private static void SetActive(GameObject? go, bool on)
-	{
-		if (go.IsAlive())
-			go!.SetActive(on);
 	}
 }

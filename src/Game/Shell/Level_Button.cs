@@ -104,9 +104,9 @@ public class Level_Button : Component
 			current = false;
 		}
 		isLock = locked;
-		SetActive(lockImg, locked);
-		SetActive(tickImg, ticked);
-		SetActive(currentImg, current);
+		lockImg.SetActiveSafe(locked);
+		tickImg.SetActiveSafe(ticked);
+		currentImg.SetActiveSafe(current);
 		ShowPicture();
 	}
 
@@ -162,11 +162,5 @@ public class Level_Button : Component
 			var what = number == 0 ? $"slot {levelNumber} is beyond the play order" : $"it has no picture for level {number}";
 			GameContext.Log.Warning($"Level_Button '{Name}': {what}; the tile keeps the picture it has.");
 		}
-	}
-
-	private static void SetActive(GameObject? go, bool on)
-	{
-		if (go.IsAlive() && go!.ActiveSelf != on)
-			go.SetActive(on);
 	}
 }

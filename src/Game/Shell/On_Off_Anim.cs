@@ -27,24 +27,12 @@ public class On_Off_Anim : Component
 	{
 		while (true)
 		{
-			SetAll(on_Objs, true);
-			SetAll(off_Objs, false);
+			on_Objs.SetActiveSafe(true);
+			off_Objs.SetActiveSafe(false);
 			yield return Wait.Seconds(timeInBetween);
-			SetAll(on_Objs, false);
-			SetAll(off_Objs, true);
+			on_Objs.SetActiveSafe(false);
+			off_Objs.SetActiveSafe(true);
 			yield return Wait.Seconds(timeInBetween);
-		}
-	}
-
-	private static void SetAll(GameObject?[]? objects, bool on)
-	{
-		if (objects == null)
-			return;
-		for (var i = 0; i < objects.Length; i++)
-		{
-			var go = objects[i];
-			if (go.IsAlive())
-				go!.SetActive(on);
 		}
 	}
 }

@@ -134,7 +134,7 @@ public class UIManager : AbstractSingleton<UIManager>
 	public void ShowBarWithSteps(int currentSteps, int totalSteps)
 	{
 		UpdateBar(currentSteps, totalSteps);
-		SetActive(barObj, true);
+		barObj.SetActiveSafe(true);
 	}
 
 	/// <summary>Fill current / total (kept within 0 to 1; an empty total gives an empty bar) and the text "03 / 10".</summary>
@@ -150,7 +150,7 @@ public class UIManager : AbstractSingleton<UIManager>
 	public void ShowSimpleBar(float val)
 	{
 		UpdateBarSimple(val);
-		SetActive(barObj, true);
+		barObj.SetActiveSafe(true);
 	}
 
 	/// <summary>Empties the bar's text and fills it to <paramref name="val"/>.</summary>
@@ -205,9 +205,9 @@ public class UIManager : AbstractSingleton<UIManager>
 					review!.Review();
 			}, "the review request");
 
-		SetActive(winScreenNothanksBtn, false);
+		winScreenNothanksBtn.SetActiveSafe(false);
 		CloseBlockingPanels();
-		SetActive(winScreen, true);
+		winScreen.SetActiveSafe(true);
 		Invoke(nameof(ShowNothanks), NothanksDelay);
 	}
 
@@ -225,11 +225,11 @@ public class UIManager : AbstractSingleton<UIManager>
 		yield return Wait.Seconds(wait);
 
 		CloseBlockingPanels();
-		SetActive(loseScreen, true);
+		loseScreen.SetActiveSafe(true);
 	}
 
 	/// <summary>Shows the win screen's no-thanks button (called by name after the win screen opens).</summary>
-	public void ShowNothanks() => SetActive(winScreenNothanksBtn, true);
+	public void ShowNothanks() => winScreenNothanksBtn.SetActiveSafe(true);
 
 	/// <summary>Writes the level label: the localized "level" and slot + 1 (number first in Arabic).</summary>
 	public void CheckLevelText(Text? levelNumberText, int levelNumber)
@@ -323,7 +323,7 @@ public class UIManager : AbstractSingleton<UIManager>
 	public void ShowRevivePanel(Level_Timer level_Timer)
 	{
 		cur_Level_Timer = level_Timer;
-		SetActive(reviveScreen, true);
+		reviveScreen.SetActiveSafe(true);
 	}
 
 	/// <summary>Revive button: asks for a rewarded ad that adds 60 seconds.</summary>
@@ -349,7 +349,7 @@ public class UIManager : AbstractSingleton<UIManager>
 		if (closer.IsAlive())
 			closer!.OffPanel();
 		else
-			SetActive(reviveScreen, false);
+			reviveScreen.SetActiveSafe(false);
 		GA_Aanalytics.GA_CustomDesingEvent("lvl_" + CurrentSlot + "_out_of_time_reward_taken");
 	}
 
@@ -362,7 +362,7 @@ public class UIManager : AbstractSingleton<UIManager>
 		AdjustEventsManager.Instance.GiveUpCount++;
 		if (cur_Level_Timer.IsAlive())
 			cur_Level_Timer!.onGiveUP.Invoke();
-		SetActive(reviveScreen, false);
+		reviveScreen.SetActiveSafe(false);
 		GA_Aanalytics.GA_CustomDesingEvent("lvl_" + CurrentSlot + "_out_of_time_cross");
 	}
 
@@ -372,13 +372,7 @@ public class UIManager : AbstractSingleton<UIManager>
 	{
 		var panels = panelToBlockInput;
 		for (var i = 0; i < panels.Length; i++)
-			SetActive(panels[i], false);
-	}
-
-	private static void SetActive(GameObject? go, bool value)
-	{
-		if (go.IsAlive())
-			go!.SetActive(value);
+			panels[i].SetActiveSafe(false);
 	}
 
 	private static void SetText(Text? text, string value)
