@@ -158,8 +158,8 @@ public class Level_1 : LevelController
 	// ---- start ----
 
 	/// <summary>
-	/// The camera starts at the top of the block, where the girl hangs from her window sill, and
-	/// the help line is due in 3 s.
+	/// The camera starts at the storey of the rope's end (the top of the block, where the girl
+	/// hangs from her window sill) and the help line is due in 3 s.
 	/// </summary>
 	protected override void Setup()
 	{
@@ -168,7 +168,7 @@ public class Level_1 : LevelController
 		if (camTransform.IsAlive())
 		{
 			var p = camTransform.Position;
-			camTransform.Position = new Vector3(p.X, CameraStartHeight, p.Z);
+			camTransform.Position = new Vector3(p.X, CameraHeightAt(ropeNumber), p.Z);
 		}
 		Invoke(nameof(HelpSound), HelpDelay);
 	}
