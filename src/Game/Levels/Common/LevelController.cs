@@ -442,11 +442,17 @@ public abstract class LevelController : Component
 	/// Plays a level clip through the sound manager, with its haptic, at full volume. No clip is
 	/// silence: no sound and no haptic (the silent props of the late levels have none).
 	/// </summary>
-	public static void PlayClip(AudioClip? clip)
+	public static void PlayClip(AudioClip? clip) => PlayClip(clip, 1f);
+
+	/// <summary>Plays a level clip with its haptic at <paramref name="volume"/> (0 to 1); no clip is silence.</summary>
+	public static void PlayClip(AudioClip? clip, float volume)
 	{
 		if (clip != null)
-			SoundManagerTovrik.Instance.PlayClip(clip, true, 1);
+			SoundManagerTovrik.Instance.PlayClip(clip, true, volume);
 	}
+
+	/// <summary>True while the player's sound setting is on (a level that only sighs when it can be heard).</summary>
+	public static bool SoundsOn() => SoundManagerTovrik.Instance.CanPlaySound();
 
 	/// <summary>Switches an object on or off when it is there.</summary>
 	protected static void SetActive(GameObject? go, bool on) => go.SetActiveSafe(on);

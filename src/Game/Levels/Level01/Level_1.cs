@@ -179,7 +179,7 @@ public class Level_1 : LevelController
 		while (true)
 		{
 			yield return Wait.Seconds(SighInterval);
-			if (SoundsOn)
+			if (SoundsOn())
 			{
 				PlayClip(FemaleSigh);
 				yield break;
@@ -189,9 +189,6 @@ public class Level_1 : LevelController
 
 	/// <summary>The girl's help line (called by name 3 s into the level).</summary>
 	public void HelpSound() => PlayClip(helpClip);
-
-	// The shell's sound switch, preference "sounds": 0 is on.
-	private static bool SoundsOn => GameContext.Prefs.GetInt("sounds") == 0;
 
 	// ---- every frame ----
 

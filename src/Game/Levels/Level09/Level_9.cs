@@ -80,8 +80,11 @@ public class Level_9 : LevelController
 	/// <summary>Played by <see cref="RatSoundClip"/>, for a binding in the asset.</summary>
 	public AudioClip? Rat;
 
-	/// <summary>The baby stops crying (the milk scene); the asset's clip is the quiet one.</summary>
+	/// <summary>The baby stops crying (the milk scene); played quietly.</summary>
 	public AudioClip? stopCrying;
+
+	/// <summary>The quiet volume of <see cref="stopCrying"/>.</summary>
+	public const float StopCryingVolume = 0.2f;
 
 	/// <summary>The grandmother's happy moment (the medicine scene).</summary>
 	public AudioClip? loveMoment;
@@ -166,7 +169,7 @@ public class Level_9 : LevelController
 		yield return Wait.NextFrame;
 		SetAll(milkPlacedStartOn, true);
 		SetAll(milkPlacedStartOff, false);
-		PlayClip(stopCrying);
+		PlayClip(stopCrying, StopCryingVolume);
 		yield return Wait.Seconds(SpecialSeconds);
 		SetAll(milkPlacedCompOn, true);
 		SetAll(milkPlacedCompOff, false);
