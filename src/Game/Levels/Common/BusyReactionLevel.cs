@@ -14,7 +14,7 @@ namespace DragTales.Game;
 /// <para>
 /// The losing reaction marks the level as losing the moment it starts: a give-up that comes
 /// while it plays, or a second losing drop, starts nothing more, so the level shows one loss
-/// and reports it once.
+/// and reports it once. The level is marked lost when the lose screen opens.
 /// </para>
 /// </summary>
 public abstract class BusyReactionLevel : LevelController
@@ -78,11 +78,21 @@ public abstract class BusyReactionLevel : LevelController
 		base.OnFail(wait);
 	}
 
-	/// <summary>The timed loss; the idle wait is re-armed as it starts.</summary>
+	/// <summary>
+	/// The timed loss; the idle wait is re-armed as it starts. A losing reaction marks the level
+	/// lost only as the lose screen opens: until then the sparkle answers taps while the hero
+	/// falls or shakes, and from then on the level reads lost like any other.
+	/// </summary>
 	public override IEnumerator<Wait> onDeath(float wait)
 	{
 		idleHelp?.Rearm();
-		return base.onDeath(wait);
+		return MarkedLostAtTheEnd(base.onDeath(wait));
+	}
+
+	private IEnumerator<Wait> MarkedLostAtTheEnd(IEnumerator<Wait> death)
+	{
+		yield return Wait.For(death);
+		isDeath = true;
 	}
 }
 
