@@ -1,6 +1,7 @@
 using System.Numerics;
 using DragTales.Engine;
 using DragTales.Game.Tests.Levels.Walkthroughs;
+using DragTales.Game.Tests.Support;
 using DragTales.Game.Tests.Shell;
 
 namespace DragTales.Game.Tests.Levels.Level12;
@@ -28,6 +29,17 @@ public sealed class Level12Tests
 			level.Drag(s_footholds[i], "Wall");
 			level.Wait(i < Level_12.Stretches ? 1.1 : 2.1);
 		}
+	}
+
+	[Fact]
+	public void The_shipped_level_and_its_pieces_load_without_a_problem()
+	{
+		using var host = new GameTestHost(shippedAssetsOnly: true);
+
+		var problems = new[] { "Levels/Level12", "Art/Level12", "Sounds/Level12" }
+			.Select(host.Loader.Validate).SelectMany(r => r.Problems).Select(p => p.ToString()).ToList();
+
+		Assert.True(problems.Count == 0, string.Join("\n", problems));
 	}
 
 	private static int FailLines(LevelHarness level) => level.Host.Log.Lines.Count(l => l.Text == LevelController.FailLine);
@@ -64,13 +76,13 @@ public sealed class Level12Tests
 
 		Climb(level, 0, Level_12.Stretches);
 		Assert.Equal(start + Level_12.Stretches * Level_12.Stretch, man.Position, new Vector3Near(1e-3f));
-		Assert.Equal("07 / 10", level.ReadBar() is var b ? $"{b.Steps:00} / {b.Total:00}" : "");
+		Assert.Equal((7, 10), (level.ReadBar().Steps, level.ReadBar().Total));
 
 		level.Drag(s_footholds[7], "Wall");
 		// While he climbs nothing can be lifted.
-		var pillowHome = level.Find("Watermelon").Transform.Position;
+		var melonHome = level.Find("Watermelon").Transform.Position;
 		level.Drag("Watermelon", "Wall");
-		Assert.Equal(pillowHome, level.Find("Watermelon").Transform.Position);
+		Assert.Equal(melonHome, level.Find("Watermelon").Transform.Position);
 		Assert.True(level.Shows("Watermelon"));
 		Assert.NotEqual(l12.winPoint!.Position, man.Position);
 		Assert.Equal(7, l12.totalSteps);

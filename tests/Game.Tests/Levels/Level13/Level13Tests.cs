@@ -1,5 +1,6 @@
 using DragTales.Engine;
 using DragTales.Game.Tests.Levels.Walkthroughs;
+using DragTales.Game.Tests.Support;
 
 namespace DragTales.Game.Tests.Levels.Level13;
 
@@ -22,6 +23,17 @@ public sealed class Level13Tests
 			level.Drag(s_ties[i], "Dancers");
 			level.Wait(1.1);
 		}
+	}
+
+	[Fact]
+	public void The_shipped_level_and_its_pieces_load_without_a_problem()
+	{
+		using var host = new GameTestHost(shippedAssetsOnly: true);
+
+		var problems = new[] { "Levels/Level13", "Art/Level13", "Sounds/Level13", "Prefabs/Level13/DancingGirl", "Prefabs/Level13/CaughtGirl" }
+			.Select(host.Loader.Validate).SelectMany(r => r.Problems).Select(p => p.ToString()).ToList();
+
+		Assert.True(problems.Count == 0, string.Join("\n", problems));
 	}
 
 	private static int FailLines(LevelHarness level) => level.Host.Log.Lines.Count(l => l.Text == LevelController.FailLine);
