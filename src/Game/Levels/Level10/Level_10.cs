@@ -166,6 +166,7 @@ public class Level_10 : LevelController
 		PlayClip(doitClip);
 		yield return Wait.Seconds(0.5);
 		yield return Wait.For(Topple());
+		yield return Wait.Seconds(1);
 	}
 
 	// ---- the loss ----
@@ -182,7 +183,7 @@ public class Level_10 : LevelController
 		base.OnFail(wait);
 	}
 
-	/// <summary>A gasp, then the ladder shakes and topples with the man.</summary>
+	/// <summary>A gasp, then the ladder shakes and topples with the man (the death tail is his second on the ground).</summary>
 	protected override IEnumerator<Wait> FailureScene()
 	{
 		PlayClip(CloudClip);
@@ -202,6 +203,5 @@ public class Level_10 : LevelController
 		yield return Wait.Seconds(0.5);
 		ChangeMan(2);
 		PlayClip(bodyDropClip);
-		yield return Wait.Seconds(1);
 	}
 }
