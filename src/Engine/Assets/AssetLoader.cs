@@ -23,6 +23,10 @@ public sealed class AssetLoader
 {
 	private readonly Dictionary<string, AssetFile> _files = new(StringComparer.Ordinal);
 
+	// The same files by the resource path they were asked for, so a path asked for again (every
+	// sprite and sound reference names its file) skips the look-up on disk.
+	private readonly Dictionary<string, AssetFile> _filesByPath = new(StringComparer.Ordinal);
+
 	// A parameterised prefab's object tree with the values of one include filled in, by the
 	// prefab and the include's "with" text: a level built again reuses them. Only trees that came
 	// out without a problem are kept, so every build still reports its own.
@@ -179,6 +183,7 @@ public sealed class AssetLoader
 	public void ClearCache()
 	{
 		_files.Clear();
+		_filesByPath.Clear();
 		_filledIn.Clear();
 		Definitions.Clear();
 	}
@@ -214,15 +219,23 @@ public sealed class AssetLoader
 			Resources.Log.Error($"Resource path '{path}' refused: {refusal}.");
 			return AssetFile.FromMissing(path);
 		}
+		if (_filesByPath.TryGetValue(path, out var known))
+			return known;
 		var full = Resources.Resolve(path);
 		if (full == null)
 			return AssetFile.FromMissing(path);
 		if (_files.TryGetValue(full, out var cached))
+		{
+			_filesByPath[path] = cached;
 			return cached;
+		}
 		var text = Resources.LoadText(path);
 		var file = text == null ? AssetFile.FromMissing(path) : AssetFile.Parse(path, text);
 		if (text != null)
+		{
 			_files[full] = file;
+			_filesByPath[path] = file;
+		}
 		return file;
 	}
 

@@ -74,9 +74,23 @@ public sealed class LocalizationManager : AbstractSingleton<LocalizationManager>
 				// A file that exists but cannot be read has been reported by the store; the language
 				// stays the player's, since the file may well be readable at the next start.
 				found = true;
-				var text = store.LoadText(path);
-				if (text != null)
-					Fill(path, text);
+				var read = World.Services.Get<ReadLanguageFiles>();
+				if (read == null)
+					World.Services.Set(read = new ReadLanguageFiles());
+				if (read.Texts.TryGetValue(path, out var known))
+				{
+					foreach (var (key, value) in known)
+						localizedTexts[key] = value;
+				}
+				else
+				{
+					var text = store.LoadText(path);
+					if (text != null)
+					{
+						Fill(path, text);
+						read.Texts[path] = new Dictionary<string, string>(localizedTexts, StringComparer.Ordinal);
+					}
+				}
 			}
 		}
 		var prefs = GameContext.Prefs;
@@ -191,6 +205,16 @@ public sealed class LocalizationManager : AbstractSingleton<LocalizationManager>
 			World.Log.Error(message);
 		else
 			World.Log.Warning(message);
+	}
+
+	/// <summary>
+	/// The language files read in this run, by path, as their texts (kept with the world, across
+	/// scenes): every level start asks for its language again, and the file does not change while
+	/// the game runs.
+	/// </summary>
+	private sealed class ReadLanguageFiles
+	{
+		public readonly Dictionary<string, Dictionary<string, string>> Texts = new(StringComparer.Ordinal);
 	}
 
 	/// <summary>The language files and names already reported in this run (kept with the world, across scenes).</summary>
