@@ -162,8 +162,14 @@ internal sealed partial class AssetBuild
 
 	private static string Describe(object target) => target is Component c ? c.GetType().Name : nameof(GameObject);
 
+	// Types do not change while the game runs, so each look-up is made once per process.
+	private static readonly System.Collections.Concurrent.ConcurrentDictionary<(Type, string, bool), List<MethodInfo>> s_methodsNamed = new();
+
 	/// <summary>Methods with this name and at most one parameter (public or not, inherited too), and a property setter of that name.</summary>
-	private static List<MethodInfo> MethodsNamed(Type type, string name, bool publicOnly)
+	private static List<MethodInfo> MethodsNamed(Type type, string name, bool publicOnly) =>
+		s_methodsNamed.GetOrAdd((type, name, publicOnly), static key => FindMethodsNamed(key.Item1, key.Item2, key.Item3));
+
+	private static List<MethodInfo> FindMethodsNamed(Type type, string name, bool publicOnly)
 	{
 		var list = new List<MethodInfo>();
 		var flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly | (publicOnly ? 0 : BindingFlags.NonPublic);
