@@ -10,7 +10,7 @@ namespace DragTales.Game.Tests.Levels.Level44;
 /// </summary>
 public sealed class MakeRichHouseTests
 {
-	public static TheoryData<int> HouseLevels => new() { 44 };
+	public static TheoryData<int> HouseLevels => new() { 44, 48 };
 
 	private static LevelHarness Start(int number)
 	{
