@@ -88,6 +88,27 @@ public sealed class Level07Tests
 	}
 
 	[Fact]
+	public void A_fix_let_go_under_a_blocking_panel_floats_on_with_the_strip_and_the_camera_held_until_it_is_judged()
+	{
+		using var level = LevelHarness.Start(7);
+		var pointer = level.Host.Pointer;
+		Lift(level, "Net");
+		level.Host.Object("PausePanel").SetActive(true);
+		pointer.Release();
+		level.Wait(1);
+		Assert.True(Fix(level, "Net").isDrag);
+		Assert.False(Level(level)._scrollRect!.Enabled);
+		Assert.False(Level(level).myCam!.useCamMovement);
+
+		// Closed again, the next press moves the floating fix on and its release is judged.
+		level.Host.Object("PausePanel").SetActive(false);
+		pointer.Drag(At(level.Find(Strip + "Net/Fix")), level.RootPath + "/Flat/Living/Snake");
+		Assert.True(Fix(level, "Net").isPlaced);
+		Assert.True(Level(level)._scrollRect!.Enabled);
+		Assert.True(Level(level).myCam!.useCamMovement);
+	}
+
+	[Fact]
 	public void A_fix_that_lands_lets_the_strip_and_the_camera_move_at_once_and_its_slot_leaves_the_strip()
 	{
 		using var level = LevelHarness.Start(7);
