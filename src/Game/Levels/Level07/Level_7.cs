@@ -111,10 +111,12 @@ public class Level_7 : LevelController
 
 	// ---- start ----
 
+	/// <summary>The strip's own piece, which holds it still and lets a floating fix out of its cut.</summary>
+	protected override void Setup() => _strip = _scrollRect.IsAlive() ? _scrollRect.GetComponent<PropStrip>() : null;
+
 	/// <summary>After the first frame the leak and the snake are heard, when the player's sound is on.</summary>
 	protected override IEnumerator<Wait> Intro()
 	{
-		_strip = _scrollRect.IsAlive() ? _scrollRect.GetComponent<PropStrip>() : null;
 		yield return Wait.NextFrame;
 		if (!SoundsOn())
 			yield break;
