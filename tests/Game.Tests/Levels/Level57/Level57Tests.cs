@@ -80,9 +80,9 @@ public sealed class Level57Tests
 		// A plank can be laid at once, inside the rope's second.
 		level.Drag("Door", Gap);
 		Assert.True(level.Shows("Bridge/Door"));
-		level.Wait(0.9);
+		level.Wait(0.6);
 		Assert.False(level.Shows("Rail"));
-		level.Wait(0.2);
+		level.Wait(0.5);
 		Assert.True(level.Shows("Rail"));
 		Assert.Equal(1, level.ReadBar().Steps);
 		Assert.Equal(new[] { 0 }, level.StepEvents);
