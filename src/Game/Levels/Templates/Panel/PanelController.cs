@@ -103,10 +103,13 @@ public abstract class PanelController : LevelController
 	{
 	}
 
+	/// <summary>How many of <see cref="allPanels"/> the level needs to be winnable (one per step as a rule).</summary>
+	protected virtual int PanelsNeeded => maxTotalSteps;
+
 	/// <inheritdoc/>
 	protected override void CheckAsset(LevelAssetCheck check)
 	{
 		base.CheckAsset(check);
-		check.AtLeast(nameof(allPanels), allPanels, UsesHandlePanels ? maxTotalSteps : 0, "one panel finishes one step");
+		check.AtLeast(nameof(allPanels), allPanels, UsesHandlePanels ? PanelsNeeded : 0, "one panel finishes one step");
 	}
 }
