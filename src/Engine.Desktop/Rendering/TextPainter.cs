@@ -68,6 +68,12 @@ public sealed class TextPainter : IDisposable
 			cached.LastUse = ++_useCounter;
 			return cached.Layout;
 		}
+		return NewLayout(key, text, pixelSize, boxWidth, wrap, rightToLeft);
+	}
+
+	// Apart from the cache lookup: the measuring callback's capture is allocated on entry to the method holding it.
+	private TextLayout NewLayout(LayoutKey key, string text, int pixelSize, float boxWidth, bool wrap, bool rightToLeft)
+	{
 		var font = Font(pixelSize);
 		var lines = LineBreaker.Break(text, piece => font.MeasureString(piece).X, wrap, boxWidth, rightToLeft);
 		for (var i = 0; i < lines.Count; i++)
