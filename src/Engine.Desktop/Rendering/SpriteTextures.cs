@@ -38,6 +38,7 @@ public sealed class SpriteTextures : IDisposable
 	private readonly List<Page> _pages = new();
 	private uint[] _staging = Array.Empty<uint>();
 	private QuadBatch? _labelBatch;
+	private Task<PreparedPictures>? _prepared;
 	private long _frame;
 
 	private sealed class Entry(SpriteTexture picture, int version, Page? page, bool owned)
@@ -105,6 +106,12 @@ public sealed class SpriteTextures : IDisposable
 		return entry.Picture;
 	}
 
+	/// <summary>
+	/// Pictures being rasterised ahead of the first frame: its first new picture waits for them,
+	/// and those it does not use are dropped after it.
+	/// </summary>
+	public void UsePrepared(Task<PreparedPictures> pictures) => _prepared = pictures;
+
 	/// <summary>True when the sprite's picture is made and current, so <see cref="Get"/> won't switch targets.</summary>
 	public bool IsReady(Sprite sprite) => _entries.TryGetValue(sprite, out var entry) && entry.Version == sprite.Version;
 
@@ -112,6 +119,7 @@ public sealed class SpriteTextures : IDisposable
 	public void EndFrame()
 	{
 		_frame++;
+		_prepared = null;
 		if (_frame % 60 != 0)
 			return;
 		_released.Clear();
@@ -283,7 +291,8 @@ public sealed class SpriteTextures : IDisposable
 
 	private (int Width, int Height, uint[] Pixels) Rasterise(Sprite sprite)
 	{
-		var (width, height, rgba) = ShapeRasterizer.Rasterize(sprite);
+		if (!TakePrepared(sprite, out var width, out var height, out var rgba))
+			(width, height, rgba) = ShapeRasterizer.Rasterize(sprite);
 		var pixels = new uint[width * height];
 		Buffer.BlockCopy(rgba, 0, pixels, 0, rgba.Length);
 		if (string.IsNullOrEmpty(sprite.Label) || !_text.IsAvailable)
@@ -292,6 +301,23 @@ public sealed class SpriteTextures : IDisposable
 		shapes.SetData(pixels);
 		using var labelled = DrawLabel(sprite, shapes, width, height);
 		return (width, height, Read(labelled));
+	}
+
+	private bool TakePrepared(Sprite sprite, out int width, out int height, out byte[] rgba)
+	{
+		(width, height, rgba) = (0, 0, []);
+		if (_prepared is null)
+			return false;
+		try
+		{
+			return _prepared.GetAwaiter().GetResult().TryTake(sprite, out width, out height, out rgba);
+		}
+		catch (Exception ex) when (ex is not OutOfMemoryException)
+		{
+			// Rasterised here instead.
+			_prepared = null;
+			return false;
+		}
 	}
 
 	// The label goes into the picture itself, so it turns, scales and masks with the sprite.
