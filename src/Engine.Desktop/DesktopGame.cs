@@ -96,11 +96,6 @@ public sealed class DesktopGame : Game
 	{
 		HasStarted = true;
 		_start ??= GameStart.Begin(_options, _createHost, _log);
-		var started = _start.Finish();
-		_host = started.Host;
-		Sound = started.Sound;
-		_soundOutput = started.SoundOutput;
-		_text = started.Text;
 		_sdlPointer = SdlPointerEvents.TryStart();
 		if (_sdlPointer is null)
 			_log.Warning("Pointer: SDL events are out of reach, polling MonoGame's mouse state instead.");
@@ -112,12 +107,19 @@ public sealed class DesktopGame : Game
 	/// <inheritdoc />
 	protected override void LoadContent()
 	{
-		var text = _text ?? throw new InvalidOperationException("The game has not started.");
+		var start = _start ?? throw new InvalidOperationException("The game has not started.");
+		var text = _text = start.Text.GetAwaiter().GetResult();
 		_textures = new SpriteTextures(GraphicsDevice, text, _options.AssetRoot, _log);
-		_textures.UsePrepared(_start!.Finish().Pictures);
 		_renderer = new FrameRenderer(GraphicsDevice, _textures, text);
-		// The scene was loaded at the starting size; a device of another size refits it now.
 		var bounds = GraphicsDevice.PresentationParameters.Bounds;
+		// The device's own work first, while the worker may still be loading the scene.
+		_renderer.Warm(bounds.Width, bounds.Height);
+		var started = start.Finish();
+		_host = started.Host;
+		Sound = started.Sound;
+		_soundOutput = started.SoundOutput;
+		_textures.UsePrepared(started.Pictures);
+		// The scene was loaded at the starting size; a device of another size refits it now.
 		Running.World.Screen.SetSize(bounds.Width, bounds.Height);
 	}
 
@@ -225,9 +227,9 @@ public sealed class DesktopGame : Game
 	{
 		try
 		{
-			var started = start.Finish();
-			started.SoundOutput?.Dispose();
-			started.Text.Dispose();
+			if (_text is null)
+				start.Text.GetAwaiter().GetResult().Dispose();
+			start.Finish().SoundOutput?.Dispose();
 		}
 		catch (Exception ex)
 		{

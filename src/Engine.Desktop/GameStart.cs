@@ -19,13 +19,21 @@ internal sealed class GameStart
 
 	/// <summary>What the worker made.</summary>
 	/// <remarks>The pictures are still being made when the rest is handed over; the first draw waits for them.</remarks>
-	public sealed record Result(DesktopHost Host, SoundDevice Sound, SoundEffectOutput? SoundOutput, TextPainter Text, Task<PreparedPictures> Pictures);
+	public sealed record Result(DesktopHost Host, SoundDevice Sound, SoundEffectOutput? SoundOutput, Task<PreparedPictures> Pictures);
 
-	private GameStart(Task<Result> work) => _work = work;
+	private GameStart(Task<TextPainter> text, Task<Result> work)
+	{
+		Text = text;
+		_work = work;
+	}
+
+	/// <summary>The font, read apart from the rest: the window needs it before the scene.</summary>
+	public Task<TextPainter> Text { get; }
 
 	/// <summary>Starts the work now.</summary>
 	public static GameStart Begin(DesktopGameOptions options, Func<DesktopHost> createHost, Log log) =>
-		new(Task.Factory.StartNew(() => Run(options, createHost, log), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default));
+		new(Task.Run(() => TextPainter.Load(options.FontPath, log)),
+			Task.Factory.StartNew(() => Run(options, createHost, log), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default));
 
 	/// <summary>Waits for the work and hands it over; an exception thrown there is thrown here.</summary>
 	public Result Finish() => _work.GetAwaiter().GetResult();
@@ -44,7 +52,6 @@ internal sealed class GameStart
 		}
 		else
 			world.Services.Set<IAudioOutput>(new SilentAudioOutput(world.Clock));
-		var text = TextPainter.Load(options.FontPath, log);
 		world.Screen.SetSize(options.Width, options.Height);
 		if (options.StartScene is { } scene)
 			host.LoadScene(scene);
@@ -54,6 +61,6 @@ internal sealed class GameStart
 		var firstFrame = new DrawList();
 		DrawListBuilder.Build(world, firstFrame);
 		var pictures = Task.Run(() => PreparedPictures.For(firstFrame));
-		return new Result(host, sound, output, text, pictures);
+		return new Result(host, sound, output, pictures);
 	}
 }

@@ -107,6 +107,20 @@ public sealed class FrameRenderer : IDisposable
 		LastTextureSwitches = _batch.TextureSwitches;
 	}
 
+	/// <summary>
+	/// Draws one clear quad the way frames draw, into the current target of <paramref name="width"/>
+	/// x <paramref name="height"/> pixels, so the device compiles its shaders now rather than inside
+	/// the first frame. Call it before the first frame, whose clear covers it.
+	/// </summary>
+	public void Warm(int width, int height)
+	{
+		var screen = new XnaRectangle(0, 0, width, height);
+		_batch.Begin(width, height, BatchState.Default with { Rasterizer = _scissored, Scissor = screen });
+		var white = _textures.White;
+		_batch.Draw(white.Texture, 0, 0, 1, 1, white.Uv, XnaColor.Transparent);
+		_batch.End();
+	}
+
 	/// <inheritdoc />
 	public void Dispose()
 	{
