@@ -184,7 +184,7 @@ public sealed class SpriteTextures : IDisposable
 			{
 				var own = new Texture2D(_device, width, height, false, SurfaceFormat.Color);
 				own.SetData(pixels, 0, width * height);
-				return new Entry(new SpriteTexture(own, FullPicture), sprite.Version, null, owned: true);
+				return new Entry(new SpriteTexture(own, FullPicture, IsOpaque(pixels, width * height)), sprite.Version, null, owned: true);
 			}
 			var (page, picture) = Place(width, height, pixels);
 			page.Pictures++;
@@ -231,7 +231,7 @@ public sealed class SpriteTextures : IDisposable
 		Upload(page, x, y, width, height, pixels);
 		var side = (float)PageSide;
 		var uv = new Vector4((x + Border) / side, (y + Border) / side, (x + Border + width) / side, (y + Border + height) / side);
-		return (page, new SpriteTexture(page.Texture, uv));
+		return (page, new SpriteTexture(page.Texture, uv, IsOpaque(pixels, width * height)));
 	}
 
 	// A fixed picture of the first page; inner trims that many pixels off each side of what is sampled.
@@ -240,7 +240,18 @@ public sealed class SpriteTextures : IDisposable
 		var (_, picture) = Place(width, height, pixels);
 		var d = inner / (float)PageSide;
 		var uv = picture.Uv;
-		return new SpriteTexture(page.Texture, new Vector4(uv.X + d, uv.Y + d, uv.Z - d, uv.W - d));
+		return picture with { Uv = new Vector4(uv.X + d, uv.Y + d, uv.Z - d, uv.W - d) };
+	}
+
+	private static bool IsOpaque(uint[] pixels, int count)
+	{
+		// Packed colours keep alpha in the top byte.
+		for (var i = 0; i < count; i++)
+		{
+			if (pixels[i] < 0xFF000000u)
+				return false;
+		}
+		return count > 0;
 	}
 
 	private void Upload(Page page, int x, int y, int width, int height, uint[] pixels)
