@@ -26,6 +26,9 @@ public sealed class SpriteTextures : IDisposable
 	/// <summary>Side of an atlas page; larger pictures keep a texture of their own.</summary>
 	public const int PageSide = 2048;
 
+	/// <summary>Rows at the foot of the first page kept for the text's glyphs, so text and pictures share a texture.</summary>
+	public const int GlyphRows = 512;
+
 	// Pixels of repeated edge around each picture on a page.
 	private const int Border = 1;
 
@@ -50,10 +53,10 @@ public sealed class SpriteTextures : IDisposable
 		public long LastUsed { get; set; }
 	}
 
-	private sealed class Page(Texture2D texture)
+	private sealed class Page(Texture2D texture, int pictureRows)
 	{
 		public Texture2D Texture { get; } = texture;
-		public SkylinePacker Packer { get; } = new(PageSide);
+		public SkylinePacker Packer { get; } = new(PageSide, pictureRows);
 		public int Pictures { get; set; }
 	}
 
@@ -64,7 +67,9 @@ public sealed class SpriteTextures : IDisposable
 		_text = text;
 		_assetRoot = assetRoot;
 		_log = log;
-		var first = AddPage();
+		var first = AddPage(PageSide - GlyphRows);
+		// Glyphs go under the first page's pictures: a run of sprites and text is then one draw call.
+		text.PlaceGlyphsOn(first.Texture, new Microsoft.Xna.Framework.Rectangle(0, PageSide - GlyphRows, PageSide, GlyphRows));
 		White = PlaceFixed(first, 4, 4, MakeWhite(4), inner: 1);
 		Disc = PlaceFixed(first, 64, 64, MakeDisc(64), inner: 0);
 		Missing = PlaceFixed(first, 16, 16, MakeMissing(16), inner: 0);
@@ -201,9 +206,9 @@ public sealed class SpriteTextures : IDisposable
 
 	private static bool FitsPage(int width, int height) => width + 2 * Border <= PageSide && height + 2 * Border <= PageSide;
 
-	private Page AddPage()
+	private Page AddPage(int pictureRows = PageSide)
 	{
-		var page = new Page(new Texture2D(_device, PageSide, PageSide, false, SurfaceFormat.Color));
+		var page = new Page(new Texture2D(_device, PageSide, PageSide, false, SurfaceFormat.Color), pictureRows);
 		_pages.Add(page);
 		return page;
 	}
