@@ -104,8 +104,17 @@ public sealed class FrameBench : Game
 			Bare();
 			Best();
 		}
+		// The read back is the bench's own (MonoGame reads the whole target to copy one pixel out).
+		var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+		for (var i = 0; i < FramesPerRound; i++)
+		{
+			DrawListBuilder.Build(world, list);
+			renderer.Draw(list, Width, Height);
+		}
+		var allocatedPerFrame = (double)(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / FramesPerRound;
 		DrawListBuilder.Build(world, list);
 		Console.WriteLine($"Scene: {Sprites} sprites + {Labels} labels, {list.Count} draw items");
+		Console.WriteLine($"  backend, build + draw: {allocatedPerFrame:0.0} bytes allocated per frame (target 0)");
 		Console.WriteLine($"  backend:             {renderer.LastDrawCalls} draw calls, {renderer.LastTextureSwitches} texture switches per frame");
 		Console.WriteLine($"  bare MonoGame:       {bare.DrawCalls} draw calls, {bare.TextureSwitches} texture switches per frame");
 		Console.WriteLine($"  best hand-written:   {best.DrawCalls} draw calls, {best.TextureSwitches} texture switches per frame");

@@ -29,7 +29,7 @@ public sealed record ProbeOptions(int Rounds, string GamePath, IReadOnlySet<stri
 		for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
 		{
 			if (File.Exists(Path.Combine(dir.FullName, "DragTales.slnx")))
-				return Path.Combine(dir.FullName, "src", "DragTales", "bin", "Release", "net10.0", "DragTales.dll");
+				return Path.Combine(dir.FullName, "src", "DragTales", "bin", "Release", "publish", "DragTales.dll");
 		}
 		return Path.GetFullPath("DragTales.dll");
 	}

@@ -26,7 +26,7 @@ public sealed class WindowProbe(ProbeOptions options)
 	{
 		if (!File.Exists(options.GamePath))
 		{
-			Console.Error.WriteLine($"No game build at {options.GamePath}: dotnet build -c Release src/DragTales, or pass --game.");
+			Console.Error.WriteLine($"No published game at {options.GamePath}: dotnet publish -c Release src/DragTales, or pass --game.");
 			return 1;
 		}
 		Console.WriteLine($"game: {options.GamePath}");

@@ -1,7 +1,7 @@
 using DragTales.Desktop.Audio;
 using DragTales.Desktop.Input;
+using DragTales.Desktop.Platform;
 using DragTales.Desktop.Rendering;
-using DragTales.Engine.Audio;
 using DragTales.Engine.Diagnostics;
 using DragTales.Engine.Rendering;
 using Microsoft.Xna.Framework;
@@ -30,6 +30,7 @@ public sealed class DesktopGame : Game
 {
 	private readonly DesktopGameOptions _options;
 	private readonly Func<DesktopHost> _createHost;
+	private GameStart? _start;
 	private DesktopHost? _host;
 	private readonly Log _log;
 	private readonly GraphicsDeviceManager _graphics;
@@ -50,14 +51,19 @@ public sealed class DesktopGame : Game
 	private bool _quitSent;
 
 	/// <summary>
-	/// Prepares the window; nothing is shown until <see cref="Game.Run()"/>. The host is made by
-	/// <paramref name="createHost"/> once the window and its graphics device exist, so a machine
-	/// without a display loads nothing.
+	/// Prepares the window; nothing is shown until <see cref="Game.Run()"/>. When the display
+	/// answers (a machine without one loads nothing), the host is made by
+	/// <paramref name="createHost"/> and the start-up scene loaded on a worker thread while the
+	/// window and its graphics device are being made (<see cref="GameStart"/>); the game takes them
+	/// over when it starts.
 	/// </summary>
 	public DesktopGame(DesktopGameOptions options, Func<DesktopHost> createHost, Log log)
 	{
-		_options = options;
+		// Work for a window that can never open would only add lines to the one the launcher prints.
+		if (DisplayAnswers())
+			_start = GameStart.Begin(options, createHost, log);
 		_createHost = createHost;
+		_options = options;
 		_log = log;
 		_graphics = new GraphicsDeviceManager(this)
 		{
@@ -89,36 +95,32 @@ public sealed class DesktopGame : Game
 	protected override void Initialize()
 	{
 		HasStarted = true;
-		_host = _createHost();
+		_start ??= GameStart.Begin(_options, _createHost, _log);
 		_sdlPointer = SdlPointerEvents.TryStart();
 		if (_sdlPointer is null)
 			_log.Warning("Pointer: SDL events are out of reach, polling MonoGame's mouse state instead.");
 		_inputLog = InputLog.FromEnvironment(_log);
 		_frameLog = FrameLog.FromEnvironment(_log);
-		Sound = SoundDevice.Open(_log);
-		var world = _host.World;
-		if (Sound.IsAvailable)
-		{
-			_soundOutput = new SoundEffectOutput(world.Clock, _log);
-			world.Services.Set<IAudioOutput>(_soundOutput);
-		}
-		else
-			world.Services.Set<IAudioOutput>(new SilentAudioOutput(world.Clock));
 		base.Initialize();
 	}
 
 	/// <inheritdoc />
 	protected override void LoadContent()
 	{
-		_text = TextPainter.Load(_options.FontPath, _log);
-		_textures = new SpriteTextures(GraphicsDevice, _text, _options.AssetRoot, _log);
-		_renderer = new FrameRenderer(GraphicsDevice, _textures, _text);
+		var start = _start ?? throw new InvalidOperationException("The game has not started.");
+		var text = _text = start.Text.GetAwaiter().GetResult();
+		_textures = new SpriteTextures(GraphicsDevice, text, _options.AssetRoot, _log);
+		_renderer = new FrameRenderer(GraphicsDevice, _textures, text);
 		var bounds = GraphicsDevice.PresentationParameters.Bounds;
+		// The device's own work first, while the worker may still be loading the scene.
+		_renderer.Warm(bounds.Width, bounds.Height);
+		var started = start.Finish();
+		_host = started.Host;
+		Sound = started.Sound;
+		_soundOutput = started.SoundOutput;
+		_textures.UsePrepared(started.Pictures);
+		// The scene was loaded at the starting size; a device of another size refits it now.
 		Running.World.Screen.SetSize(bounds.Width, bounds.Height);
-		if (_options.StartScene is { } scene)
-			Running.LoadScene(scene);
-		else
-			Running.LoadFirstScene();
 	}
 
 	/// <inheritdoc />
@@ -214,9 +216,30 @@ public sealed class DesktopGame : Game
 			_renderer?.Dispose();
 			_textures?.Dispose();
 			_text?.Dispose();
+			if (_host is null && _start is not null)
+				DropUnusedStart(_start);
 		}
 		base.Dispose(disposing);
 	}
+
+	// The window failed before the game took the worker's results over: let them go quietly.
+	private void DropUnusedStart(GameStart start)
+	{
+		try
+		{
+			if (_text is null)
+				start.Text.GetAwaiter().GetResult().Dispose();
+			start.Finish().SoundOutput?.Dispose();
+		}
+		catch (Exception ex)
+		{
+			_log.Warning($"The start-up work failed while the window was failing too: {ex.Message}");
+		}
+	}
+
+	private static bool DisplayAnswers() =>
+		!string.Equals(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"), "x11", StringComparison.OrdinalIgnoreCase)
+		|| X11Display.CanOpen() != false;
 
 	private void SendQuit()
 	{

@@ -28,7 +28,7 @@ public sealed class FramePointerTests
 		for (var frame = 0; frame < expected.Length; frame++)
 		{
 			if (frame < frames.Length)
-				feed.Add(Parse(frames[frame]));
+				feed.Add([.. Parse(frames[frame])]);
 			var state = feed.Next(WindowHeight);
 			states.Add($"{state.Position.X},{state.Position.Y} {(state.Pressed ? "held" : "free")}");
 		}

@@ -90,11 +90,15 @@ public sealed class SoundEffectOutput : IAudioOutput, IDisposable
 		}
 		if (!_voices.Remove(handle.Id, out var voice))
 			return;
-		Guard(() =>
+		try
 		{
 			voice.Instance.Stop();
 			voice.Pool.Free.Push(voice.Instance);
-		});
+		}
+		catch (Exception ex) when (ex is not OutOfMemoryException)
+		{
+			Fail(ex);
+		}
 	}
 
 	/// <inheritdoc />
@@ -105,8 +109,17 @@ public sealed class SoundEffectOutput : IAudioOutput, IDisposable
 			_fallback.SetVolume(handle, volume);
 			return;
 		}
-		if (_voices.TryGetValue(handle.Id, out var voice))
-			Guard(() => voice.Instance.Volume = Math.Clamp(float.IsFinite(volume) ? volume : 0, 0f, 1f));
+		if (!_voices.TryGetValue(handle.Id, out var voice))
+			return;
+		// Fades set the volume every frame: no closure here.
+		try
+		{
+			voice.Instance.Volume = Math.Clamp(float.IsFinite(volume) ? volume : 0, 0f, 1f);
+		}
+		catch (Exception ex) when (ex is not OutOfMemoryException)
+		{
+			Fail(ex);
+		}
 	}
 
 	/// <inheritdoc />
@@ -132,7 +145,7 @@ public sealed class SoundEffectOutput : IAudioOutput, IDisposable
 			return;
 		}
 		_paused = paused;
-		Guard(() =>
+		try
 		{
 			foreach (var voice in _voices.Values)
 			{
@@ -141,7 +154,11 @@ public sealed class SoundEffectOutput : IAudioOutput, IDisposable
 				else if (!paused && voice.Instance.State == SoundState.Paused)
 					voice.Instance.Resume();
 			}
-		});
+		}
+		catch (Exception ex) when (ex is not OutOfMemoryException)
+		{
+			Fail(ex);
+		}
 	}
 
 	/// <inheritdoc />
@@ -208,18 +225,6 @@ public sealed class SoundEffectOutput : IAudioOutput, IDisposable
 		}
 		if (oldest >= 0)
 			Stop(new AudioHandle(oldest));
-	}
-
-	private void Guard(Action action)
-	{
-		try
-		{
-			action();
-		}
-		catch (Exception ex) when (ex is not OutOfMemoryException)
-		{
-			Fail(ex);
-		}
 	}
 
 	private void Fail(Exception ex)

@@ -21,10 +21,11 @@ public sealed class FramePointer
 	public int PendingCount => _pending.Count;
 
 	/// <summary>Queues the events of this frame, oldest first.</summary>
-	public void Add(IEnumerable<PointerEvent> events)
+	public void Add(IReadOnlyList<PointerEvent> events)
 	{
-		foreach (var e in events)
-			_pending.Enqueue(e);
+		// By index: a foreach through the interface would allocate its enumerator every frame.
+		for (var i = 0; i < events.Count; i++)
+			_pending.Enqueue(events[i]);
 	}
 
 	/// <summary>The pointer hovers here (no button held); ignored while events are queued.</summary>

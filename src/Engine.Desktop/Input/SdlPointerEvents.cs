@@ -21,7 +21,9 @@ internal sealed unsafe class SdlPointerEvents : IDisposable
 	private readonly record struct RawReport(RawKind Kind, int X, int Y);
 
 	private readonly object _gate = new();
-	private readonly List<RawReport> _queue = new();
+	private List<RawReport> _queue = new();
+	// The list handed over last frame, swapped back in under the lock so replaying allocates nothing.
+	private List<RawReport> _replay = new();
 	private GCHandle _self;
 	private bool _watching;
 	private int _exposed;
@@ -51,16 +53,17 @@ internal sealed unsafe class SdlPointerEvents : IDisposable
 	/// <summary>Replays everything queued since the last call into the tracker.</summary>
 	public void FeedInto(PointerTracker tracker)
 	{
-		RawReport[] reports;
 		lock (_gate)
 		{
 			if (_queue.Count == 0)
 				return;
-			reports = _queue.ToArray();
-			_queue.Clear();
+			(_queue, _replay) = (_replay, _queue);
 		}
-		foreach (var report in reports)
+		// Replayed outside the lock: SDL may queue more meanwhile, into the other list.
+		var reports = _replay;
+		for (var i = 0; i < reports.Count; i++)
 		{
+			var report = reports[i];
 			switch (report.Kind)
 			{
 				case RawKind.Press:
@@ -74,6 +77,7 @@ internal sealed unsafe class SdlPointerEvents : IDisposable
 					break;
 			}
 		}
+		reports.Clear();
 	}
 
 	/// <summary>True once after SDL reported the window uncovered (its pixels need drawing again).</summary>

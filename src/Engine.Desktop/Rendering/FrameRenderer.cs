@@ -29,6 +29,7 @@ public sealed class FrameRenderer : IDisposable
 		ReferenceStencil = 1,
 	};
 	private readonly DepthStencilState _insideMask = StencilTest(CompareFunction.Equal);
+	private bool[] _hidden = new bool[256];
 	private readonly DepthStencilState _outsideMask = StencilTest(CompareFunction.NotEqual);
 
 	/// <summary>Makes a renderer drawing with the given textures and text.</summary>
@@ -97,14 +98,38 @@ public sealed class FrameRenderer : IDisposable
 				var white = _textures.White;
 				_batch.Draw(white.Texture, view.X, view.Y, view.Width, view.Height, white.Uv, SpriteTextures.Premultiplied(pass.Clear with { A = 1 }));
 			}
-			foreach (ref readonly var item in passItems)
-				DrawOne(item, view);
+			var anyHidden = MarkHidden(passItems, view);
+			for (var i = 0; i < passItems.Length; i++)
+			{
+				if (anyHidden && _hidden[i])
+				{
+					// Still counted as drawn, so its picture is kept like any other on the screen.
+					if (passItems[i].Sprite is { } covered)
+						_textures.Get(covered);
+					continue;
+				}
+				DrawOne(passItems[i], view);
+			}
 		}
 		_batch.End();
 		_textures.EndFrame();
 		LastDrawCalls = _batch.DrawCalls;
 		LastQuads = _batch.QuadsDrawn;
 		LastTextureSwitches = _batch.TextureSwitches;
+	}
+
+	/// <summary>
+	/// Draws one clear quad the way frames draw, into the current target of <paramref name="width"/>
+	/// x <paramref name="height"/> pixels, so the device compiles its shaders now rather than inside
+	/// the first frame. Call it before the first frame, whose clear covers it.
+	/// </summary>
+	public void Warm(int width, int height)
+	{
+		var screen = new XnaRectangle(0, 0, width, height);
+		_batch.Begin(width, height, BatchState.Default with { Rasterizer = _scissored, Scissor = screen });
+		var white = _textures.White;
+		_batch.Draw(white.Texture, 0, 0, 1, 1, white.Uv, XnaColor.Transparent);
+		_batch.End();
 	}
 
 	/// <inheritdoc />
@@ -185,6 +210,20 @@ public sealed class FrameRenderer : IDisposable
 		var disc = _textures.Disc;
 		foreach (var p in points)
 			_batch.Draw(disc.Texture, p.X - half, p.Y - half, width, width, disc.Uv, colour);
+	}
+
+	// Pictures are all made before the passes are drawn, so asking is only a lookup.
+	private readonly struct MadePictures(SpriteTextures textures) : IPictureOpacity
+	{
+		public bool IsOpaque(Sprite sprite) => textures.IsReady(sprite) && textures.Get(sprite).Opaque;
+	}
+
+	/// <summary>Marks the pass's items a later opaque one hides (<see cref="Occlusion"/>); true when any is.</summary>
+	private bool MarkHidden(ReadOnlySpan<DrawItem> items, XnaRectangle view)
+	{
+		if (_hidden.Length < items.Length)
+			_hidden = new bool[Math.Max(items.Length, _hidden.Length * 2)];
+		return Occlusion.Mark(items, view, new MadePictures(_textures), _hidden);
 	}
 
 	private BatchState State(XnaRectangle scissor, DepthStencilState stencil) =>

@@ -1,7 +1,7 @@
 namespace DragTales.Desktop.Rendering;
 
 /// <summary>
-/// Places rectangles in a square of fixed size without overlap, each as low (nearest the top
+/// Places rectangles in a square (or a rectangle) of fixed size without overlap, each as low (nearest the top
 /// edge, which is y 0 here) as it can go and then as far left: the skyline keeps the lowest free
 /// height over every column span, so a place is found by one walk over its segments.
 /// </summary>
@@ -11,13 +11,23 @@ public sealed class SkylinePacker
 
 	/// <summary>An empty square of <paramref name="side"/> x <paramref name="side"/>.</summary>
 	public SkylinePacker(int side)
+		: this(side, side)
+	{
+	}
+
+	/// <summary>An empty rectangle <paramref name="side"/> wide and <paramref name="height"/> tall.</summary>
+	public SkylinePacker(int side, int height)
 	{
 		Side = side;
+		Height = height;
 		Clear();
 	}
 
-	/// <summary>Width and height of the square.</summary>
+	/// <summary>Width of the area (and its height, for a square).</summary>
 	public int Side { get; }
+
+	/// <summary>Height of the area.</summary>
+	public int Height { get; }
 
 	/// <summary>Pixels placed since the last <see cref="Clear"/>.</summary>
 	public long UsedArea { get; private set; }
@@ -34,7 +44,7 @@ public sealed class SkylinePacker
 	public bool TryPlace(int width, int height, out int x, out int y)
 	{
 		x = y = 0;
-		if (width <= 0 || height <= 0 || width > Side || height > Side)
+		if (width <= 0 || height <= 0 || width > Side || height > Height)
 			return false;
 		var best = -1;
 		var bestY = int.MaxValue;
@@ -75,7 +85,7 @@ public sealed class SkylinePacker
 			top = Math.Max(top, _skyline[j].Y);
 			left -= _skyline[j].Width;
 		}
-		if (top + height > Side)
+		if (top + height > Height)
 			return false;
 		left = width;
 		for (var j = i; left > 0; j++)

@@ -26,6 +26,9 @@ public sealed class SpriteTextures : IDisposable
 	/// <summary>Side of an atlas page; larger pictures keep a texture of their own.</summary>
 	public const int PageSide = 2048;
 
+	/// <summary>Rows at the foot of the first page kept for the text's glyphs, so text and pictures share a texture.</summary>
+	public const int GlyphRows = 512;
+
 	// Pixels of repeated edge around each picture on a page.
 	private const int Border = 1;
 
@@ -38,6 +41,7 @@ public sealed class SpriteTextures : IDisposable
 	private readonly List<Page> _pages = new();
 	private uint[] _staging = Array.Empty<uint>();
 	private QuadBatch? _labelBatch;
+	private Task<PreparedPictures>? _prepared;
 	private long _frame;
 
 	private sealed class Entry(SpriteTexture picture, int version, Page? page, bool owned)
@@ -49,10 +53,10 @@ public sealed class SpriteTextures : IDisposable
 		public long LastUsed { get; set; }
 	}
 
-	private sealed class Page(Texture2D texture)
+	private sealed class Page(Texture2D texture, int pictureRows)
 	{
 		public Texture2D Texture { get; } = texture;
-		public SkylinePacker Packer { get; } = new(PageSide);
+		public SkylinePacker Packer { get; } = new(PageSide, pictureRows);
 		public int Pictures { get; set; }
 	}
 
@@ -63,7 +67,9 @@ public sealed class SpriteTextures : IDisposable
 		_text = text;
 		_assetRoot = assetRoot;
 		_log = log;
-		var first = AddPage();
+		var first = AddPage(PageSide - GlyphRows);
+		// Glyphs go under the first page's pictures: a run of sprites and text is then one draw call.
+		text.PlaceGlyphsOn(first.Texture, new Microsoft.Xna.Framework.Rectangle(0, PageSide - GlyphRows, PageSide, GlyphRows));
 		White = PlaceFixed(first, 4, 4, MakeWhite(4), inner: 1);
 		Disc = PlaceFixed(first, 64, 64, MakeDisc(64), inner: 0);
 		Missing = PlaceFixed(first, 16, 16, MakeMissing(16), inner: 0);
@@ -105,6 +111,12 @@ public sealed class SpriteTextures : IDisposable
 		return entry.Picture;
 	}
 
+	/// <summary>
+	/// Pictures being rasterised ahead of the first frame: its first new picture waits for them,
+	/// and those it does not use are dropped after it.
+	/// </summary>
+	public void UsePrepared(Task<PreparedPictures> pictures) => _prepared = pictures;
+
 	/// <summary>True when the sprite's picture is made and current, so <see cref="Get"/> won't switch targets.</summary>
 	public bool IsReady(Sprite sprite) => _entries.TryGetValue(sprite, out var entry) && entry.Version == sprite.Version;
 
@@ -112,6 +124,7 @@ public sealed class SpriteTextures : IDisposable
 	public void EndFrame()
 	{
 		_frame++;
+		_prepared = null;
 		if (_frame % 60 != 0)
 			return;
 		_released.Clear();
@@ -176,7 +189,7 @@ public sealed class SpriteTextures : IDisposable
 			{
 				var own = new Texture2D(_device, width, height, false, SurfaceFormat.Color);
 				own.SetData(pixels, 0, width * height);
-				return new Entry(new SpriteTexture(own, FullPicture), sprite.Version, null, owned: true);
+				return new Entry(new SpriteTexture(own, FullPicture, IsOpaque(pixels, width * height)), sprite.Version, null, owned: true);
 			}
 			var (page, picture) = Place(width, height, pixels);
 			page.Pictures++;
@@ -193,9 +206,9 @@ public sealed class SpriteTextures : IDisposable
 
 	private static bool FitsPage(int width, int height) => width + 2 * Border <= PageSide && height + 2 * Border <= PageSide;
 
-	private Page AddPage()
+	private Page AddPage(int pictureRows = PageSide)
 	{
-		var page = new Page(new Texture2D(_device, PageSide, PageSide, false, SurfaceFormat.Color));
+		var page = new Page(new Texture2D(_device, PageSide, PageSide, false, SurfaceFormat.Color), pictureRows);
 		_pages.Add(page);
 		return page;
 	}
@@ -223,7 +236,7 @@ public sealed class SpriteTextures : IDisposable
 		Upload(page, x, y, width, height, pixels);
 		var side = (float)PageSide;
 		var uv = new Vector4((x + Border) / side, (y + Border) / side, (x + Border + width) / side, (y + Border + height) / side);
-		return (page, new SpriteTexture(page.Texture, uv));
+		return (page, new SpriteTexture(page.Texture, uv, IsOpaque(pixels, width * height)));
 	}
 
 	// A fixed picture of the first page; inner trims that many pixels off each side of what is sampled.
@@ -232,7 +245,18 @@ public sealed class SpriteTextures : IDisposable
 		var (_, picture) = Place(width, height, pixels);
 		var d = inner / (float)PageSide;
 		var uv = picture.Uv;
-		return new SpriteTexture(page.Texture, new Vector4(uv.X + d, uv.Y + d, uv.Z - d, uv.W - d));
+		return picture with { Uv = new Vector4(uv.X + d, uv.Y + d, uv.Z - d, uv.W - d) };
+	}
+
+	private static bool IsOpaque(uint[] pixels, int count)
+	{
+		// Packed colours keep alpha in the top byte.
+		for (var i = 0; i < count; i++)
+		{
+			if (pixels[i] < 0xFF000000u)
+				return false;
+		}
+		return count > 0;
 	}
 
 	private void Upload(Page page, int x, int y, int width, int height, uint[] pixels)
@@ -283,7 +307,8 @@ public sealed class SpriteTextures : IDisposable
 
 	private (int Width, int Height, uint[] Pixels) Rasterise(Sprite sprite)
 	{
-		var (width, height, rgba) = ShapeRasterizer.Rasterize(sprite);
+		if (!TakePrepared(sprite, out var width, out var height, out var rgba))
+			(width, height, rgba) = ShapeRasterizer.Rasterize(sprite);
 		var pixels = new uint[width * height];
 		Buffer.BlockCopy(rgba, 0, pixels, 0, rgba.Length);
 		if (string.IsNullOrEmpty(sprite.Label) || !_text.IsAvailable)
@@ -292,6 +317,23 @@ public sealed class SpriteTextures : IDisposable
 		shapes.SetData(pixels);
 		using var labelled = DrawLabel(sprite, shapes, width, height);
 		return (width, height, Read(labelled));
+	}
+
+	private bool TakePrepared(Sprite sprite, out int width, out int height, out byte[] rgba)
+	{
+		(width, height, rgba) = (0, 0, []);
+		if (_prepared is null)
+			return false;
+		try
+		{
+			return _prepared.GetAwaiter().GetResult().TryTake(sprite, out width, out height, out rgba);
+		}
+		catch (Exception ex) when (ex is not OutOfMemoryException)
+		{
+			// Rasterised here instead.
+			_prepared = null;
+			return false;
+		}
 	}
 
 	// The label goes into the picture itself, so it turns, scales and masks with the sprite.

@@ -2,7 +2,9 @@ using System.Numerics;
 using DragTales.Engine.Diagnostics;
 using DragTales.Engine.Rendering;
 using FontStashSharp;
+using Microsoft.Xna.Framework.Graphics;
 using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
 using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 using EngineColor = DragTales.Engine.Color;
 
@@ -57,6 +59,22 @@ public sealed class TextPainter : IDisposable
 		}
 	}
 
+	/// <summary>
+	/// Puts the glyphs made from now on into <paramref name="area"/> of <paramref name="texture"/>
+	/// (the rest of it is the caller's) until that area is full; then the font makes atlases of its own.
+	/// </summary>
+	public void PlaceGlyphsOn(Texture2D texture, XnaRectangle area)
+	{
+		if (_fonts is null)
+			return;
+		var atlas = new FontAtlas(texture.Width, texture.Height, 256, texture);
+		// Everything above the area counts as taken (glyphs pack downwards from its top);
+		// the area runs to the texture's foot.
+		if (area.Y > 0)
+			atlas.AddSkylineLevel(0, 0, 0, texture.Width, area.Y);
+		_fonts.SetFontAtlas(atlas);
+	}
+
 	/// <summary>Lays out text at a pixel size in a box of the given width.</summary>
 	public TextLayout? Layout(string text, int pixelSize, float boxWidth, bool wrap, bool rightToLeft = false)
 	{
@@ -68,6 +86,12 @@ public sealed class TextPainter : IDisposable
 			cached.LastUse = ++_useCounter;
 			return cached.Layout;
 		}
+		return NewLayout(key, text, pixelSize, boxWidth, wrap, rightToLeft);
+	}
+
+	// Apart from the cache lookup: the measuring callback's capture is allocated on entry to the method holding it.
+	private TextLayout NewLayout(LayoutKey key, string text, int pixelSize, float boxWidth, bool wrap, bool rightToLeft)
+	{
 		var font = Font(pixelSize);
 		var lines = LineBreaker.Break(text, piece => font.MeasureString(piece).X, wrap, boxWidth, rightToLeft);
 		for (var i = 0; i < lines.Count; i++)

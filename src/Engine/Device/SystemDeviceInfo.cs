@@ -19,9 +19,12 @@ public sealed class SystemDeviceInfo : IDeviceInfo
 
 	private const string MemInfoPath = "/proc/meminfo";
 
+	// Set once when the C library turns out to have no interface list; the runtime's is used from then on.
+	private static bool s_noNativeList;
+
 	private readonly object _gate = new();
 	private readonly Log? _log;
-	private readonly Func<IReadOnlyList<InterfaceFacts>> _readInterfaces;
+	private readonly Func<bool> _lookUp;
 	private readonly Func<long> _clockMs;
 	private readonly Lazy<long> _totalMemoryMB;
 
@@ -33,16 +36,21 @@ public sealed class SystemDeviceInfo : IDeviceInfo
 	/// <summary>Reads the facts of this machine; problems reading them go to <paramref name="log"/> when given.</summary>
 	public SystemDeviceInfo(Log? log = null)
 #pragma warning disable RS0030 // The reachability cache ages by the wall clock, not by game time.
-		: this(log, MemInfoPath, ReadInterfaces, static () => Environment.TickCount64)
+		: this(log, MemInfoPath, static () => Environment.TickCount64, LookUpSystem)
 #pragma warning restore RS0030
 	{
 	}
 
 	/// <summary>Reads from the given sources, so tests can stand in for the system and the clock.</summary>
 	internal SystemDeviceInfo(Log? log, string memInfoPath, Func<IReadOnlyList<InterfaceFacts>> readInterfaces, Func<long> clockMs)
+		: this(log, memInfoPath, clockMs, () => AnyReachable(readInterfaces()))
+	{
+	}
+
+	private SystemDeviceInfo(Log? log, string memInfoPath, Func<long> clockMs, Func<bool> lookUp)
 	{
 		_log = log;
-		_readInterfaces = readInterfaces;
+		_lookUp = lookUp;
 		_clockMs = clockMs;
 		_totalMemoryMB = new Lazy<long>(() => ReadTotalMemoryMB(memInfoPath), LazyThreadSafetyMode.ExecutionAndPublication);
 	}
@@ -122,7 +130,7 @@ public sealed class SystemDeviceInfo : IDeviceInfo
 	{
 		try
 		{
-			return AnyReachable(_readInterfaces());
+			return _lookUp();
 		}
 		catch (Exception e) when (e is NetworkInformationException or PlatformNotSupportedException or IOException or UnauthorizedAccessException)
 		{
@@ -153,20 +161,50 @@ public sealed class SystemDeviceInfo : IDeviceInfo
 
 	private static bool IsUsableAddress(IPAddress address)
 	{
-		if (IPAddress.IsLoopback(address) || address.Equals(IPAddress.Any) || address.Equals(IPAddress.IPv6Any))
+		Span<byte> bytes = stackalloc byte[16];
+		if (address.AddressFamily is not (AddressFamily.InterNetwork or AddressFamily.InterNetworkV6) || !address.TryWriteBytes(bytes, out var written))
 			return false;
-		if (address.AddressFamily == AddressFamily.InterNetworkV6)
-			return !address.IsIPv6LinkLocal;
-		if (address.AddressFamily == AddressFamily.InterNetwork)
-		{
-			Span<byte> bytes = stackalloc byte[4];
-			address.TryWriteBytes(bytes, out _);
-			return !(bytes[0] == 169 && bytes[1] == 254);
-		}
-		return false;
+		return IsUsableAddress(bytes[..written]);
 	}
 
-	private static IReadOnlyList<InterfaceFacts> ReadInterfaces()
+	/// <summary>
+	/// The address rule on raw bytes (4 for IPv4, 16 for IPv6, network order): not loopback
+	/// (127.0.0.0/8, ::1), not unspecified (0.0.0.0, ::), not link-local (169.254.0.0/16, fe80::/10).
+	/// </summary>
+	internal static bool IsUsableAddress(ReadOnlySpan<byte> bytes)
+	{
+		if (bytes.Length == 4)
+			return bytes[0] != 127 && bytes.IndexOfAnyExcept((byte)0) >= 0 && !(bytes[0] == 169 && bytes[1] == 254);
+		if (bytes.Length != 16)
+			return false;
+		if (bytes[..15].IndexOfAnyExcept((byte)0) < 0 && bytes[15] <= 1)
+			return false;
+		return !(bytes[0] == 0xfe && (bytes[1] & 0xc0) == 0x80);
+	}
+
+	/// <summary>
+	/// The rule applied to this machine's interfaces: on Linux from the C library's list, which
+	/// allocates nothing (the game asks every few seconds while it runs); elsewhere, or where that
+	/// list is out of reach, from the runtime's.
+	/// </summary>
+	internal static bool LookUpSystem()
+	{
+		if (OperatingSystem.IsLinux() && !s_noNativeList)
+		{
+			try
+			{
+				return LinuxInterfaces.AnyReachable();
+			}
+			catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+			{
+				s_noNativeList = true;
+			}
+		}
+		return AnyReachable(ReadInterfaces());
+	}
+
+	/// <summary>The interfaces as the runtime lists them (every platform; it allocates per interface and address).</summary>
+	internal static IReadOnlyList<InterfaceFacts> ReadInterfaces()
 	{
 		var result = new List<InterfaceFacts>();
 		foreach (var nic in NetworkInterface.GetAllNetworkInterfaces())

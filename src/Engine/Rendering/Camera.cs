@@ -15,6 +15,9 @@ public record struct ViewportRect(float X, float Y, float Width, float Height)
 /// </summary>
 public sealed class Camera : Component
 {
+	/// <summary>Makes the component; it reads as a camera to the draw-list build.</summary>
+	public Camera() => DrawRole = Rendering.DrawRole.Camera;
+
 	public float OrthographicSize { get; set; } = 5f;
 
 	// The world keeps its main camera for the frame; a camera switched on or off asks it to look again.

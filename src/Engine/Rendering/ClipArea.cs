@@ -11,6 +11,9 @@ namespace DragTales.Engine;
 /// </summary>
 public sealed class ClipArea : Component
 {
+	/// <summary>Makes the component; it reads as a clip to the draw-list build.</summary>
+	public ClipArea() => DrawRole = Rendering.DrawRole.Clip;
+
 	/// <summary>Size of the rectangle in the object's local units (scaled with the object).</summary>
 	public Vector2 Size { get; set; } = new(1, 1);
 

@@ -26,7 +26,16 @@ public sealed class DrawList
 	/// <summary>The items of the frame; valid up to <see cref="Count"/>.</summary>
 	public Span<DrawItem> Items => _items.AsSpan(0, Count);
 
-	public ReadOnlySpan<Pass> Passes => _passes.AsSpan(0, PassCount);
+	public ReadOnlySpan<Pass> Passes
+	{
+		get
+		{
+			// The last pass runs to the end of the list; its count is set here rather than on every add.
+			if (PassCount > 0)
+				_passes[PassCount - 1].Count = Count - _passes[PassCount - 1].First;
+			return _passes.AsSpan(0, PassCount);
+		}
+	}
 
 	/// <summary>Size of the screen the list was built for.</summary>
 	public int ScreenWidth { get; set; }
@@ -46,6 +55,8 @@ public sealed class DrawList
 	/// <summary>Starts a pass; the items added until the next pass belong to it.</summary>
 	public void BeginPass(float x, float y, float width, float height, Color clear)
 	{
+		if (PassCount > 0)
+			_passes[PassCount - 1].Count = Count - _passes[PassCount - 1].First;
 		if (PassCount == _passes.Length)
 			Array.Resize(ref _passes, _passes.Length * 2);
 		_passes[PassCount++] = new Pass { X = x, Y = y, Width = width, Height = height, Clear = clear, First = Count };
@@ -55,8 +66,6 @@ public sealed class DrawList
 	{
 		if (Count == _items.Length)
 			Array.Resize(ref _items, _items.Length * 2);
-		if (PassCount > 0)
-			_passes[PassCount - 1].Count++;
 		return ref _items[Count++];
 	}
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace DragTales.Engine.Rendering;
 
@@ -16,6 +17,11 @@ public static partial class DrawListBuilder
 	/// order, sorting groups as blocks, ties in hierarchy order. Items wholly outside the viewport
 	/// or their clip are left out. Last, the UI items on top of every pass. Switched-off, inactive
 	/// and destroyed objects and components are skipped. Allocates nothing once warm.
+	/// <para>
+	/// What the walk gathers (renderers in drawing order, masks, cameras, clip areas) is kept with
+	/// the list and walked again only when the world's <see cref="World.DrawOrderVersion"/> moved;
+	/// placing the items is done afresh every time.
+	/// </para>
 	/// </summary>
 	public static void Build(World world, DrawList list)
 	{
@@ -29,13 +35,20 @@ public static partial class DrawListBuilder
 		var scratch = list.Scratch ??= new DrawListScratch();
 		try
 		{
-			var roots = world.Roots;
-			for (var i = 0; i < roots.Count; i++)
-				Visit(scratch, roots[i], -1, -1);
-			SortNodes(scratch);
-			SortCameras(scratch.Cameras);
+			if (!scratch.HasGathered(world))
+			{
+				scratch.StartGathering();
+				var roots = world.Roots;
+				for (var i = 0; i < roots.Count; i++)
+					Visit(scratch, roots[i], -1, -1);
+				SortNodes(scratch);
+				scratch.EndGathering(world);
+			}
+			var cameras = scratch.SortedCameras;
+			cameras.Clear();
+			cameras.AddRange(scratch.Cameras);
+			SortCameras(cameras);
 
-			var cameras = scratch.Cameras;
 			for (var c = 0; c < cameras.Count; c++)
 			{
 				var cam = cameras[c];
@@ -49,9 +62,10 @@ public static partial class DrawListBuilder
 				AppendPass(scratch, ref ctx, list, world);
 			}
 		}
-		finally
+		catch
 		{
-			scratch.Release();
+			scratch.Forget();
+			throw;
 		}
 		AppendUi(world, list);
 	}
@@ -80,13 +94,29 @@ public static partial class DrawListBuilder
 	private static void AppendPass(DrawListScratch scratch, ref DrawContext ctx, DrawList list, World world)
 	{
 		var masks = scratch.Masks;
-		for (var i = 0; i < masks.Count; i++)
-			Append(masks[i], ref ctx, list, world);
-		for (var i = 0; i < scratch.OrderedCount; i++)
+		for (var m = 0; m < masks.Count; m++)
+			Append(masks[m], ref ctx, list, world);
+		var ordered = scratch.Ordered;
+		var count = scratch.OrderedCount;
+		var i = 0;
+		// One protected region around the loop, not one per renderer: a renderer that throws is
+		// reported and the loop goes on with the next.
+		while (i < count)
 		{
-			var clip = scratch.OrderedClip[i];
-			ctx.Clip = clip >= 0 ? scratch.ClipRects[clip] : null;
-			Append(scratch.Ordered[i], ref ctx, list, world);
+			try
+			{
+				for (; i < count; i++)
+				{
+					var clip = ordered[i].Clip;
+					ctx.Clip = clip >= 0 ? scratch.ClipRects[clip] : null;
+					ordered[i].Renderer.AppendItems(ref ctx, list);
+				}
+			}
+			catch (Exception e)
+			{
+				world.ReportException(e, $"drawing {ordered[i].Renderer}");
+				i++;
+			}
 		}
 		ctx.Clip = null;
 	}
@@ -115,33 +145,46 @@ public static partial class DrawListBuilder
 		var ownContext = context;
 		var ownClip = clip;
 		var grouped = false;
+		// The role says what each is, so the casts below are known to hold (no type tests in the walk).
+		var renderers = 0;
 		for (var i = 0; i < comps.Count; i++)
 		{
 			var c = comps[i];
-			if (c.IsDestroyed || !c.Enabled)
+			var role = c.DrawRole;
+			if (role == DrawRole.None || c.IsDestroyed || !c.Enabled)
 				continue;
-			switch (c)
+			switch (role)
 			{
-				case SortingGroup group when !grouped:
+				case DrawRole.Group when !grouped:
+					var group = Unsafe.As<SortingGroup>(c);
 					ownContext = scratch.AddNode(context, group.SortingLayer, group.SortingOrder, clip, null);
 					grouped = true;
 					break;
-				case ClipArea area when ownClip == clip:
-					ownClip = scratch.AddClip(area, clip);
+				case DrawRole.Clip when ownClip == clip:
+					ownClip = scratch.AddClip(Unsafe.As<ClipArea>(c), clip);
 					break;
-				case Camera cam:
-					scratch.Cameras.Add(cam);
+				case DrawRole.Camera:
+					scratch.Cameras.Add(Unsafe.As<Camera>(c));
+					break;
+				case DrawRole.Renderer or DrawRole.Mask:
+					renderers++;
 					break;
 			}
 		}
-		for (var i = 0; i < comps.Count; i++)
+		for (var i = 0; renderers > 0 && i < comps.Count; i++)
 		{
-			if (comps[i] is not Renderer r || r.IsDestroyed || !r.Enabled)
+			var c = comps[i];
+			var role = c.DrawRole;
+			if (role is not (DrawRole.Renderer or DrawRole.Mask) || c.IsDestroyed || !c.Enabled)
 				continue;
-			if (r is SpriteMask mask)
-				scratch.Masks.Add(mask);
+			renderers--;
+			if (role == DrawRole.Mask)
+				scratch.Masks.Add(Unsafe.As<SpriteMask>(c));
 			else
+			{
+				var r = Unsafe.As<Renderer>(c);
 				scratch.AddNode(ownContext, r.SortingLayer, r.SortingOrder, ownClip, r);
+			}
 		}
 		var children = go.Transform.ChildList;
 		for (var i = 0; i < children.Count; i++)
@@ -151,14 +194,8 @@ public static partial class DrawListBuilder
 	private static void SortNodes(DrawListScratch scratch)
 	{
 		var n = scratch.NodeCount;
-		if (scratch.Keys.Length < n)
-			scratch.Keys = new DrawListScratch.SortKey[Math.Max(n, scratch.Keys.Length * 2)];
-		var keys = scratch.Keys;
+		var keys = scratch.SortedKeys();
 		var nodes = scratch.Nodes;
-		for (var i = 0; i < n; i++)
-			keys[i] = new DrawListScratch.SortKey { Context = nodes[i].Context, Layer = nodes[i].Layer, Order = nodes[i].Order, Node = i };
-		// Keys are unique (the node index breaks ties), so this unstable sort is deterministic.
-		Array.Sort(keys, 0, n);
 
 		// Sorted by context first: each group's members are one run; the top level (-1) comes first.
 		var rootCount = 0;

@@ -20,21 +20,37 @@ internal sealed class DrawListScratch
 		public int First, Count;
 	}
 
-	/// <summary>What the nodes are sorted by: context, layer, order, then hierarchy order (the node index).</summary>
-	public struct SortKey : IComparable<SortKey>
+	/// <summary>
+	/// What the nodes are sorted by: context, layer, order, then hierarchy order (the node index),
+	/// packed into two unsigned words that compare in that order (signed values with their sign bit
+	/// flipped, the context moved up by one so the top level's -1 comes first).
+	/// </summary>
+	public readonly struct SortKey : IComparable<SortKey>
 	{
-		public int Context, Layer, Order, Node;
+		private readonly ulong _high, _low;
 
-		public readonly int CompareTo(SortKey other)
+		private SortKey(ulong high, ulong low)
 		{
-			if (Context != other.Context)
-				return Context < other.Context ? -1 : 1;
-			if (Layer != other.Layer)
-				return Layer < other.Layer ? -1 : 1;
-			if (Order != other.Order)
-				return Order < other.Order ? -1 : 1;
-			return Node.CompareTo(other.Node);
+			_high = high;
+			_low = low;
 		}
+
+		public static SortKey Of(in Node node, int index) => new(
+			(ulong)(uint)(node.Context + 1) << 32 | (uint)(node.Layer ^ int.MinValue),
+			(ulong)(uint)(node.Order ^ int.MinValue) << 32 | (uint)index);
+
+		public int Context => (int)(uint)(_high >> 32) - 1;
+
+		public int Node => (int)(uint)_low;
+
+		public int CompareTo(SortKey other)
+		{
+			if (_high != other._high)
+				return _high < other._high ? -1 : 1;
+			return _low < other._low ? -1 : _low > other._low ? 1 : 0;
+		}
+
+		public bool IsBefore(in SortKey other) => _high < other._high || (_high == other._high && _low < other._low);
 	}
 
 	public struct ClipEntry
@@ -47,12 +63,27 @@ internal sealed class DrawListScratch
 	public int NodeCount;
 	public SortKey[] Keys = new SortKey[256];
 
+	// The node order of the last sort, kept across builds: most frames list the same nodes in the
+	// same order, and checking that the old order still holds is far cheaper than sorting again.
+	private int[] _lastOrder = new int[256];
+	private int _lastCount = -1;
+
+	/// <summary>A renderer in drawing order and the clip area it sits in (a struct, so storing one needs no array type check).</summary>
+	public struct OrderedRenderer
+	{
+		public Renderer Renderer;
+		public int Clip;
+	}
+
 	/// <summary>Renderers in drawing order, and the clip area of each.</summary>
-	public Renderer[] Ordered = new Renderer[256];
-	public int[] OrderedClip = new int[256];
+	public OrderedRenderer[] Ordered = new OrderedRenderer[256];
 	public int OrderedCount;
 
+	/// <summary>Cameras in hierarchy order, as gathered.</summary>
 	public readonly List<Camera> Cameras = new();
+
+	/// <summary>The cameras of this build by depth (depths are read every build).</summary>
+	public readonly List<Camera> SortedCameras = new();
 	public readonly List<SpriteMask> Masks = new();
 
 	public ClipEntry[] Clips = new ClipEntry[8];
@@ -60,6 +91,42 @@ internal sealed class DrawListScratch
 
 	/// <summary>Screen scissor of each clip area in the current pass (x, y, width, height).</summary>
 	public Vector4[] ClipRects = new Vector4[8];
+
+	/// <summary>The nodes' keys in drawing order, sorted again only when last build's order no longer holds.</summary>
+	public SortKey[] SortedKeys()
+	{
+		var n = NodeCount;
+		if (Keys.Length < n)
+			Keys = new SortKey[Math.Max(n, Keys.Length * 2)];
+		var keys = Keys;
+		if (n == _lastCount)
+		{
+			// The same count: the old order is a permutation of these nodes, right when it is still sorted.
+			var sorted = true;
+			for (var k = 0; k < n; k++)
+			{
+				var node = _lastOrder[k];
+				keys[k] = SortKey.Of(Nodes[node], node);
+				if (k > 0 && !keys[k - 1].IsBefore(keys[k]))
+				{
+					sorted = false;
+					break;
+				}
+			}
+			if (sorted)
+				return keys;
+		}
+		for (var i = 0; i < n; i++)
+			keys[i] = SortKey.Of(Nodes[i], i);
+		// Keys are unique (the node index breaks ties), so this unstable sort is deterministic.
+		Array.Sort(keys, 0, n);
+		if (_lastOrder.Length < n)
+			_lastOrder = new int[keys.Length];
+		for (var k = 0; k < n; k++)
+			_lastOrder[k] = keys[k].Node;
+		_lastCount = n;
+		return keys;
+	}
 
 	public int AddNode(int context, int layer, int order, int clip, Renderer? renderer)
 	{
@@ -83,24 +150,43 @@ internal sealed class DrawListScratch
 	public void AddOrdered(Renderer renderer, int clip)
 	{
 		if (OrderedCount == Ordered.Length)
-		{
 			Array.Resize(ref Ordered, Ordered.Length * 2);
-			Array.Resize(ref OrderedClip, Ordered.Length);
-		}
-		Ordered[OrderedCount] = renderer;
-		OrderedClip[OrderedCount++] = clip;
+		ref var entry = ref Ordered[OrderedCount++];
+		entry.Renderer = renderer;
+		entry.Clip = clip;
 	}
 
-	/// <summary>Drops the references of the last build so a finished scene is not kept alive by the list.</summary>
-	public void Release()
+	private World? _gatheredFrom;
+	private int _gatheredVersion;
+
+	/// <summary>True when what was gathered from <paramref name="world"/> still holds: nothing it depends on changed since.</summary>
+	public bool HasGathered(World world) => ReferenceEquals(_gatheredFrom, world) && _gatheredVersion == world.DrawOrderVersion;
+
+	/// <summary>Drops what the last walk gathered (its references go with it, so a finished scene is not kept alive by the list).</summary>
+	public void StartGathering()
 	{
-		Array.Clear(Nodes, 0, NodeCount);
+		Forget();
 		Array.Clear(Ordered, 0, OrderedCount);
 		Array.Clear(Clips, 0, ClipCount);
-		NodeCount = 0;
 		OrderedCount = 0;
 		ClipCount = 0;
 		Cameras.Clear();
 		Masks.Clear();
+	}
+
+	/// <summary>Marks the gathering done for the world as it is now; the walk's nodes are let go.</summary>
+	public void EndGathering(World world)
+	{
+		Array.Clear(Nodes, 0, NodeCount);
+		NodeCount = 0;
+		_gatheredFrom = world;
+		_gatheredVersion = world.DrawOrderVersion;
+	}
+
+	/// <summary>Makes the next build walk again (a build failed half way).</summary>
+	public void Forget()
+	{
+		_gatheredFrom = null;
+		SortedCameras.Clear();
 	}
 }

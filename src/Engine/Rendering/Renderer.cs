@@ -16,13 +16,40 @@ namespace DragTales.Engine;
 /// </summary>
 public abstract class Renderer : Component, IColorTarget, IHitOrder
 {
+	/// <summary>Makes the component; it reads as a renderer to the draw-list build.</summary>
+	protected Renderer() => DrawRole = Rendering.DrawRole.Renderer;
+
 	private bool _warnedBadSprite;
 
 	/// <summary>Order inside the sorting layer; higher draws in front. Signed.</summary>
-	public int SortingOrder { get; set; }
+	public int SortingOrder
+	{
+		get => _sortingOrder;
+		set
+		{
+			if (_sortingOrder == value)
+				return;
+			_sortingOrder = value;
+			DrawOrderChanged();
+		}
+	}
+
+	private int _sortingOrder;
 
 	/// <summary>Coarse order before <see cref="SortingOrder"/>: every renderer of a higher layer draws in front.</summary>
-	public int SortingLayer { get; set; }
+	public int SortingLayer
+	{
+		get => _sortingLayer;
+		set
+		{
+			if (_sortingLayer == value)
+				return;
+			_sortingLayer = value;
+			DrawOrderChanged();
+		}
+	}
+
+	private int _sortingLayer;
 
 	/// <summary>Tint multiplied into the picture; <see cref="Color.A"/> is the opacity. Read every frame.</summary>
 	public Color Color { get; set; } = Color.White;
@@ -54,7 +81,7 @@ public abstract class Renderer : Component, IColorTarget, IHitOrder
 	}
 
 	/// <summary>The object's local-to-world matrix on the drawing plane.</summary>
-	internal Matrix3x2 LocalToWorld2D => DrawContext.To2D(Transform.LocalToWorld);
+	internal Matrix3x2 LocalToWorld2D => Transform.LocalToWorld2D;
 
 	/// <summary>
 	/// Maps a sprite's unit square (x 0..1 left to right, y 0..1 top to bottom of the picture) to

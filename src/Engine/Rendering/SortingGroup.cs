@@ -12,11 +12,38 @@ namespace DragTales.Engine;
 /// </summary>
 public sealed class SortingGroup : Component, IHitOrder
 {
+	/// <summary>Makes the component; it reads as a group to the draw-list build.</summary>
+	public SortingGroup() => DrawRole = Rendering.DrawRole.Group;
+
 	/// <summary>Order of the whole block; higher draws in front. Signed.</summary>
-	public int SortingOrder { get; set; }
+	public int SortingOrder
+	{
+		get => _sortingOrder;
+		set
+		{
+			if (_sortingOrder == value)
+				return;
+			_sortingOrder = value;
+			DrawOrderChanged();
+		}
+	}
+
+	private int _sortingOrder;
 
 	/// <summary>Coarse order of the block before <see cref="SortingOrder"/>.</summary>
-	public int SortingLayer { get; set; }
+	public int SortingLayer
+	{
+		get => _sortingLayer;
+		set
+		{
+			if (_sortingLayer == value)
+				return;
+			_sortingLayer = value;
+			DrawOrderChanged();
+		}
+	}
+
+	private int _sortingLayer;
 
 	/// <summary>The block's key for hit tests (a collider on the group's object takes it when no renderer there says otherwise).</summary>
 	public long HitOrderKey => HitOrder.Compute(Transform, SortingLayer, SortingOrder, selfGroup: this);

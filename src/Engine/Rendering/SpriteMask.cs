@@ -12,6 +12,9 @@ namespace DragTales.Engine;
 /// </summary>
 public sealed class SpriteMask : Renderer
 {
+	/// <summary>Makes the component; it reads as a mask to the draw-list build.</summary>
+	public SpriteMask() => DrawRole = Rendering.DrawRole.Mask;
+
 	/// <summary>The shape written into the mask; null covers nothing.</summary>
 	public Sprite? Sprite { get; set; }
 

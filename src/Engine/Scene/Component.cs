@@ -28,6 +28,9 @@ public abstract class Component
 	internal bool EnableHookCalled;
 	internal bool InUpdateList;
 
+	/// <summary>Set by the drawing components' constructors; the draw-list build reads it instead of testing types.</summary>
+	internal Rendering.DrawRole DrawRole;
+
 	public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("Component is not attached to an object.");
 
 	public Transform Transform => GameObject.Transform;
@@ -40,7 +43,17 @@ public abstract class Component
 	public string Name => GameObject.Name;
 
 	/// <summary>True once destroyed, directly or with its object.</summary>
-	public bool IsDestroyed { get; internal set; }
+	public bool IsDestroyed
+	{
+		get => _destroyed;
+		internal set
+		{
+			_destroyed = value;
+			DrawOrderChanged();
+		}
+	}
+
+	private bool _destroyed;
 
 	/// <summary>
 	/// The component's own switch. Turning it off runs <see cref="OnDisable"/> (when its object is
@@ -54,6 +67,7 @@ public abstract class Component
 			if (_enabled == value)
 				return;
 			_enabled = value;
+			DrawOrderChanged();
 			if (_gameObject == null || IsDestroyed || !Awoken || !_gameObject.ActiveInHierarchy || World.IsBuilding)
 				return;
 			if (value)
@@ -69,6 +83,13 @@ public abstract class Component
 	internal void Attach(GameObject owner) => _gameObject = owner;
 
 	internal bool HasOwner => _gameObject != null;
+
+	/// <summary>Tells the world's draw-list build that what it gathers may have changed (see <see cref="World.DrawOrderVersion"/>).</summary>
+	internal void DrawOrderChanged()
+	{
+		if (_gameObject is { } owner)
+			owner.World.DrawOrderVersion++;
+	}
 
 	/// <summary>The creation hook. See the class summary for the order.</summary>
 	protected virtual void Awake()

@@ -41,7 +41,17 @@ public sealed class GameObject
 	public Transform Transform { get; }
 
 	/// <summary>True once destroyed (at once, even before the end of the frame removes it).</summary>
-	public bool IsDestroyed { get; internal set; }
+	public bool IsDestroyed
+	{
+		get => _destroyed;
+		internal set
+		{
+			_destroyed = value;
+			World.DrawOrderVersion++;
+		}
+	}
+
+	private bool _destroyed;
 
 	/// <summary>Kept when a scene is loaded; only meaningful on a top-level object.</summary>
 	public bool KeepAcrossLoads { get; internal set; }
@@ -78,6 +88,7 @@ public sealed class GameObject
 			return;
 		var wasActive = ActiveInHierarchy;
 		_activeSelf = value;
+		World.DrawOrderVersion++;
 		OnHierarchyChanged(wasActive);
 	}
 
@@ -97,6 +108,7 @@ public sealed class GameObject
 			throw new InvalidOperationException($"Cannot add a component to destroyed object '{Name}'.");
 		component.Attach(this);
 		_components.Add(component);
+		World.DrawOrderVersion++;
 		if (ActiveInHierarchy && !World.IsBuilding)
 			World.Activate(component);
 		return component;
@@ -207,7 +219,11 @@ public sealed class GameObject
 
 	internal List<Component> ComponentList => _components;
 
-	internal void RemoveComponentEntry(Component component) => _components.Remove(component);
+	internal void RemoveComponentEntry(Component component)
+	{
+		_components.Remove(component);
+		World.DrawOrderVersion++;
+	}
 
 	private void CollectInChildren<T>(List<T> results, bool includeInactive) where T : class
 	{

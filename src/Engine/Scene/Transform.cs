@@ -17,6 +17,7 @@ public sealed class Transform : Component
 	private Transform? _parent;
 	private readonly List<Transform> _children = new();
 	private Matrix4x4 _localToWorld = Matrix4x4.Identity;
+	private Matrix3x2 _localToWorld2D = Matrix3x2.Identity;
 	private bool _worldDirty = true;
 
 	/// <summary>Bumped on every change of this transform or one of its parents; drawing caches key on it.</summary>
@@ -120,12 +121,28 @@ public sealed class Transform : Component
 		get
 		{
 			if (_worldDirty)
-			{
-				_localToWorld = _parent == null ? LocalMatrix : LocalMatrix * _parent.LocalToWorld;
-				_worldDirty = false;
-			}
+				UpdateWorld();
 			return _localToWorld;
 		}
+	}
+
+	/// <summary>The drawing plane's part of <see cref="LocalToWorld"/>, kept with it for the draw-list build.</summary>
+	internal Matrix3x2 LocalToWorld2D
+	{
+		get
+		{
+			if (_worldDirty)
+				UpdateWorld();
+			return _localToWorld2D;
+		}
+	}
+
+	private void UpdateWorld()
+	{
+		var m = _parent == null ? LocalMatrix : LocalMatrix * _parent.LocalToWorld;
+		_localToWorld = m;
+		_localToWorld2D = Rendering.DrawContext.To2D(m);
+		_worldDirty = false;
 	}
 
 	public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
@@ -187,6 +204,7 @@ public sealed class Transform : Component
 				_localPosition = new Vector3(local.M41, local.M42, local.M43);
 		}
 		MarkDirty();
+		DrawOrderChanged();
 		GameObject.OnHierarchyChanged(wasActive);
 		if (oldParent != null)
 			GameObject.World.NotifyChildrenChanged(oldParent.GameObject);
@@ -200,6 +218,7 @@ public sealed class Transform : Component
 		_parent = parent;
 		parent._children.Add(this);
 		MarkDirty();
+		DrawOrderChanged();
 	}
 
 	public int GetSiblingIndex()
@@ -220,6 +239,7 @@ public sealed class Transform : Component
 		list.Remove(this);
 		list.Insert(Math.Clamp(index, 0, list.Count), this);
 		Version++;
+		DrawOrderChanged();
 	}
 
 	public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -265,6 +285,7 @@ public sealed class Transform : Component
 		{
 			_parent._children.Remove(this);
 			_parent = null;
+			DrawOrderChanged();
 		}
 	}
 

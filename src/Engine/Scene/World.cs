@@ -95,6 +95,13 @@ public sealed class World
 
 	internal bool IsBuilding => _buildDepth > 0;
 
+	/// <summary>
+	/// Bumped by every change that can change what the draw-list build gathers or its order: an
+	/// object made, switched, destroyed, moved in the hierarchy; a component added, destroyed or
+	/// switched; a sorting layer or order set. The build walks the hierarchy again only when it moved.
+	/// </summary>
+	internal int DrawOrderVersion;
+
 	/// <summary>The top-level objects in order.</summary>
 	public IReadOnlyList<GameObject> Roots => _roots;
 
@@ -107,6 +114,7 @@ public sealed class World
 	public GameObject CreateObject(string name, Transform? parent = null)
 	{
 		var go = new GameObject(this, name);
+		DrawOrderVersion++;
 		if (parent != null)
 			go.Transform.SetParentRaw(parent);
 		else
@@ -749,6 +757,7 @@ public sealed class World
 		}
 		else
 			_roots.Remove(go);
+		DrawOrderVersion++;
 	}
 
 	private void RunDestroyHooks(GameObject go)
@@ -788,9 +797,17 @@ public sealed class World
 
 	// ---- roots ----
 
-	internal void AddRoot(GameObject go) => _roots.Add(go);
+	internal void AddRoot(GameObject go)
+	{
+		_roots.Add(go);
+		DrawOrderVersion++;
+	}
 
-	internal void RemoveRoot(GameObject go) => _roots.Remove(go);
+	internal void RemoveRoot(GameObject go)
+	{
+		_roots.Remove(go);
+		DrawOrderVersion++;
+	}
 
 	internal int RootIndexOf(GameObject go) => _roots.IndexOf(go);
 
@@ -798,5 +815,6 @@ public sealed class World
 	{
 		_roots.Remove(go);
 		_roots.Insert(Math.Clamp(index, 0, _roots.Count), go);
+		DrawOrderVersion++;
 	}
 }

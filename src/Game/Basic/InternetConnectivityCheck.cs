@@ -89,6 +89,16 @@ public class InternetConnectivityCheck : Component
 			dialog.SetActive(false);
 			return;
 		}
+		// Hidden and shrunk away already, nothing moving it: the animation would end where things
+		// are now, so the check every few seconds while online starts (and allocates) none.
+		if (!dialog.ActiveSelf && panel.LocalScale == GoneScale && !World.Tweens.IsTweening(panel))
+			return;
+		ShrinkAway(dialog, panel);
+	}
+
+	// A method of its own: the captures of a method's callbacks are allocated on entry, even when it returns early.
+	private static void ShrinkAway(GameObject dialog, Transform panel)
+	{
 		Tween.Kill(panel);
 		panel.Scale(PopScale, PopSeconds).OnComplete(() =>
 			panel.Scale(GoneScale, PopSeconds).OnComplete(() =>

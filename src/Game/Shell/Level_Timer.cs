@@ -52,6 +52,10 @@ public class Level_Timer : Component
 	private int _shownSeconds = int.MinValue;
 	private Text? _shownOn;
 
+	// The texts made so far, by seconds: the count-up makes every one the countdown shows later.
+	private string?[] _clockTexts = [];
+	private const int MaxCachedSeconds = 99 * 60 + 59;
+
 	/// <summary>Starts the count-up (and then the countdown).</summary>
 	protected override void Start() => StartSequence(CountUp());
 
@@ -170,8 +174,17 @@ public class Level_Timer : Component
 			return;
 		if (seconds == _shownSeconds && ReferenceEquals(timerText, _shownOn))
 			return;
-		timerText!.Value = ConvertSecondsToMinutesAndSeconds(seconds);
+		timerText!.Value = ClockText(seconds);
 		_shownSeconds = seconds;
 		_shownOn = timerText;
+	}
+
+	private string ClockText(int seconds)
+	{
+		if (seconds < 0 || seconds > MaxCachedSeconds)
+			return ConvertSecondsToMinutesAndSeconds(seconds);
+		if (_clockTexts.Length <= seconds)
+			Array.Resize(ref _clockTexts, Math.Max(seconds + 1, _clockTexts.Length * 2));
+		return _clockTexts[seconds] ??= ConvertSecondsToMinutesAndSeconds(seconds);
 	}
 }

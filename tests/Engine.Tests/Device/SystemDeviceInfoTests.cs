@@ -114,6 +114,21 @@ public sealed class SystemDeviceInfoTests
 		_ = device.IsNetworkReachable;
 	}
 
+	[Fact]
+	public void On_linux_the_c_library_list_gives_the_runtime_lists_answer_without_allocating()
+	{
+		if (!OperatingSystem.IsLinux())
+			return;
+
+		Assert.Equal(AnyReachable(ReadInterfaces()), LookUpSystem());
+
+		LookUpSystem();
+		var before = GC.GetAllocatedBytesForCurrentThread();
+		for (var i = 0; i < 20; i++)
+			LookUpSystem();
+		Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+	}
+
 	private static List<InterfaceFacts> ParseInterfaces(string text)
 	{
 		var result = new List<InterfaceFacts>();
