@@ -84,7 +84,7 @@ public class Level_31_Object : StripProp<Level_31, Level_31_Panel>
 		target.Enabled = false;
 		_landing = target.Transform;
 		if (level.IsAlive())
-			SetActiveSafe(level.tickMarkObj, false);
+			level.tickMarkObj.SetActiveSafe(false);
 		level?.CountStep();
 		PlayClip(SuccessClip);
 		ReportStep();
@@ -111,7 +111,7 @@ public class Level_31_Object : StripProp<Level_31, Level_31_Panel>
 	public void ReturnWithNegativeLife()
 	{
 		if (level.IsAlive())
-			SetActiveSafe(level.thumbsDown, false);
+			level.thumbsDown.SetActiveSafe(false);
 		isReturning = true;
 		isDrag = false;
 		level?.DeductedLeft();
@@ -119,6 +119,4 @@ public class Level_31_Object : StripProp<Level_31, Level_31_Panel>
 		Return();
 		_costsHeart = false;
 	}
-
-	private static void SetActiveSafe(GameObject? go, bool on) => go.SetActiveSafe(on);
 }
