@@ -1,11 +1,10 @@
-using DragTales.Engine;
-using DragTales.Engine.UI;
+using System.Text.RegularExpressions;
 using DragTales.Game.Tests.Levels.Walkthroughs;
 using DragTales.Game.Tests.Support;
 
 namespace DragTales.Game.Tests.Levels.Level60;
 
-/// <summary>Level 60, the draining bar: the fever bar after every step and after the end, the blanket's two results, silent remedies and an asset without steps.</summary>
+/// <summary>Level 60, the draining bar: the fever bar after every step and after the end, the blanket's two results, the off-list chosen after the drop, silent remedies and an asset without steps.</summary>
 public sealed class Level60Tests
 {
 	private const string Bed = LevelWalkthroughs.Level60Bed;
@@ -145,43 +144,87 @@ public sealed class Level60Tests
 	}
 
 	[Fact]
+	public void The_off_list_is_chosen_after_the_drop_so_a_drop_that_shows_the_condition_switches_the_second_off_list()
+	{
+		// The pill's first on-list opens the window, which is its condition: the on-list is
+		// chosen with the window shut, the off-list with it open.
+		using var scratch = new ScratchLevel(text =>
+		{
+			var first = new Regex(@"""myHintNumberValue"": 0,(\s*""myPanelCol""[^}]*\},\s*""myChildObj""[^}]*\},)\s*""onActions"": \[\]");
+			Assert.Single(first.Matches(text));
+			return first.Replace(text, """
+				"myHintNumberValue": 0,$1
+				"conditionCheckObj": { "ref": "Level60/Window/Open" },
+				"onActions": [{ "ref": "Level60/Window/Open" }],
+				"offActions": [{ "ref": "Level60/Lamp/Bright" }],
+				"onActions_2": [{ "ref": "Level60/Lamp/Dim" }],
+				"offActions_2": [{ "ref": "Level60/Window/Closed" }]
+				""");
+		});
+		var level = scratch.Level;
+
+		level.Drag(Remedy("Pill"), Bed);
+		level.Wait(0.1);
+		Assert.True(level.Shows("Window/Open"));
+		Assert.False(level.Shows("Lamp/Dim"));
+		Assert.False(level.Shows("Window/Closed"));
+		Assert.True(level.Shows("Lamp/Bright"));
+		Assert.Equal(1, Room(level).totalSteps);
+	}
+
+	[Fact]
 	public void An_asset_without_steps_is_reported_and_a_step_does_not_break_the_bar()
 	{
-		var scratch = Path.Combine(Path.GetTempPath(), "dragtales-tests", "l60-" + Guid.NewGuid().ToString("N"));
-		try
+		const string controller = "\"type\": \"Level_60\",\n\t\t\t\t\t\"fields\": {";
+		using var scratch = new ScratchLevel(text =>
 		{
-			var assets = GameTestHost.CopyOfAssets(scratch);
-			var file = Path.Combine(assets, "Levels", "Level60.json");
-			var text = File.ReadAllText(file);
-			const string controller = "\"type\": \"Level_60\",\n\t\t\t\t\t\"fields\": {";
 			Assert.Contains(controller, text);
-			File.WriteAllText(file, text.Replace(controller, controller + "\n\t\t\t\t\t\t\"maxTotalSteps\": 0,"));
+			return text.Replace(controller, controller + "\n\t\t\t\t\t\t\"maxTotalSteps\": 0,");
+		});
+		var level = scratch.Level;
 
+		Assert.Contains(scratch.Host.Log.Lines, l => l.Text.StartsWith(LevelAssetCheck.LinePrefix, StringComparison.Ordinal) && l.Text.Contains("maxTotalSteps"));
+
+		level.Drag(Remedy("Pill"), Bed);
+		level.Wait(0.1);
+		var fill = Fever(level);
+		Assert.False(float.IsNaN(fill));
+		Assert.Equal(1f, fill);
+		Assert.True(Room(level).isWin);
+	}
+
+	/// <summary>Level 60 started from a copy of the assets whose level asset is edited first.</summary>
+	private sealed class ScratchLevel : IDisposable
+	{
+		private readonly string _folder = Path.Combine(Path.GetTempPath(), "dragtales-tests", "l60-" + Guid.NewGuid().ToString("N"));
+
+		public ScratchLevel(Func<string, string> edit)
+		{
+			var assets = GameTestHost.CopyOfAssets(_folder);
+			var file = Path.Combine(assets, "Levels", "Level60.json");
+			File.WriteAllText(file, edit(File.ReadAllText(file)));
 			var slot = LevelHarness.SlotOf(60);
-			using var host = new GameTestHost(p =>
+			Host = new GameTestHost(p =>
 			{
 				p.SetInt("Level", slot);
 				p.SetInt("Stage", slot);
 			}, assetsRoot: assets);
-			host.LoadScene(GameManager.GamePlayScene);
-			host.RunFrames(3);
-			var level = new LevelHarness(host, 60);
-			level.Wait(0.2);
-
-			Assert.Contains(host.Log.Lines, l => l.Text.StartsWith(LevelAssetCheck.LinePrefix, StringComparison.Ordinal) && l.Text.Contains("maxTotalSteps"));
-
-			level.Drag(Remedy("Pill"), Bed);
-			level.Wait(0.1);
-			var fill = Room(level).fillBar!.FillAmount;
-			Assert.False(float.IsNaN(fill));
-			Assert.Equal(1f, fill);
-			Assert.True(Room(level).isWin);
+			Host.LoadScene(GameManager.GamePlayScene);
+			Host.RunFrames(3);
+			Level = new LevelHarness(Host, 60);
+			Level.Wait(0.2);
 		}
-		finally
+
+		public GameTestHost Host { get; }
+
+		public LevelHarness Level { get; }
+
+		public void Dispose()
 		{
+			Host.Dispose();
 			try
 			{
-				Directory.Delete(scratch, recursive: true);
+				Directory.Delete(_folder, recursive: true);
 			}
 			catch (IOException)
 			{
