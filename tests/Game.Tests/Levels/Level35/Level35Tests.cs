@@ -87,4 +87,32 @@ public sealed class Level35Tests
 		Assert.True(level.LoseShown);
 		Assert.False(sea.isWin);
 	}
+
+	// The level is not lost while the deadly item shows: the timer runs on and the crate still
+	// opens; the loss starts as the chest goes down, after 0.25 s for the rock and 2 s otherwise.
+	[Theory]
+	[InlineData("Rock", 0.25, 1)]
+	[InlineData("Anchor", 2.0, 2)]
+	public void A_deadly_item_loses_only_when_the_chest_goes_down_after_its_pause(string item, double pause, int lostProp)
+	{
+		using var level = LevelHarness.Start(35);
+		var sea = (Level_35)level.Controller;
+
+		level.Drag(item, Girl);
+		Assert.True(level.Shows("Treasure/Used/" + item));
+		Assert.Equal(lostProp, AdjustEventsManager.Instance.LoosePropCount);
+		level.Wait(pause - 0.1);
+		Assert.False(sea.isDeath);
+		Assert.False(level.Timer.isLevelFinished);
+		level.Tap("Crate");
+		Assert.True(level.Shows("Rope"));
+
+		level.Wait(0.2);
+		Assert.True(sea.isDeath);
+		Assert.True(level.Timer.isLevelFinished);
+		Assert.Equal(1, FailLines(level));
+		Assert.True(level.AwaitResult(3));
+		Assert.True(level.LoseShown);
+		Assert.True(TreasureY(sea) < Level_35.BottomY);
+	}
 }
