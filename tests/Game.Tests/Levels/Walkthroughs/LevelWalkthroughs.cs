@@ -52,7 +52,8 @@ public sealed partial class LevelWalkthroughs
 		var bar = level.ReadBar();
 		Assert.True(bar.Shown);
 		Assert.Equal(1f, bar.Fill);
-		Assert.NotNull(bar.Total);
+		// A level with a plain bar (no step text) states its step hints in its row.
+		Assert.True(bar.Total != null || data.StepHints != null, "The bar shows no step text and the row names no step hints.");
 		Assert.Equal(bar.Total, bar.Steps);
 
 		// The win was recorded as the shell records a slot finished in order.
@@ -62,7 +63,7 @@ public sealed partial class LevelWalkthroughs
 		Assert.DoesNotContain("lvl_" + slot + "_fail", level.DesignEvents);
 
 		// One step report per step, each with its own hint number, to both services.
-		var hints = data.StepHints ?? Enumerable.Range(0, bar.Total!.Value).ToArray();
+		var hints = data.StepHints ?? Enumerable.Range(0, bar.Total ?? 0).ToArray();
 		Assert.Equal(hints, level.StepEvents);
 		Assert.Equal(hints.Select(n => (slot + 1, n + 1)), level.PlacedSteps);
 
