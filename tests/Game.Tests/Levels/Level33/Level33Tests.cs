@@ -102,4 +102,26 @@ public sealed class Level33Tests
 		level.Wait(0.3);
 		Assert.Equal(-1f, zombie.LocalScale.X);
 	}
+
+	[Fact]
+	public void The_tenth_step_wins_and_the_beaten_zombie_shows_a_second_later()
+	{
+		using var level = LevelHarness.Start(33);
+		var room = Room(level);
+		level.Wait(0.2);
+		level.Play(LevelWalkthroughs.Level33Order);
+		Assert.True(room.isWin);
+		Assert.Equal(10, room.totalSteps);
+		Assert.False(level.Shows("WinZombie"));
+		level.Wait(1.05);
+		Assert.True(level.Shows("WinZombie"));
+		Assert.False(level.WinShown);
+		Assert.True(level.AwaitResult(4));
+		Assert.True(level.WinShown);
+
+		level.Tap("Latch"); // the latch is refused once the level is won
+		level.Wait(0.1);
+		Assert.False(room.isDeath);
+		Assert.False(level.Shows("ZombieInRoom"));
+	}
 }
