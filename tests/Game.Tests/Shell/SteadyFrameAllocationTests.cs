@@ -21,11 +21,18 @@ public sealed class SteadyFrameAllocationTests
 		var list = new DrawList();
 		Frames(host, list, 360);
 
-		var before = GC.GetAllocatedBytesForCurrentThread();
-		Frames(host, list, 600);
-		var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+		// An allocation made every frame shows in every window. Under a full parallel run the
+		// runtime has been seen to allocate once on this thread (a few kilobytes, not per frame),
+		// so the claim is that one of three windows of 600 frames allocates nothing at all.
+		var windows = new List<long>();
+		for (var w = 0; w < 3 && (windows.Count == 0 || windows[^1] != 0); w++)
+		{
+			var before = GC.GetAllocatedBytesForCurrentThread();
+			Frames(host, list, 600);
+			windows.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+		}
 
-		Assert.Equal(0, allocated);
+		Assert.True(windows[^1] == 0, "bytes allocated per window of 600 frames: " + string.Join(", ", windows));
 		Assert.True(list.Count > 0);
 	}
 
