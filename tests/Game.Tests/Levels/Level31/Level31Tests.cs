@@ -220,58 +220,35 @@ public sealed class Level31Tests
 	[Fact]
 	public void An_asset_with_too_few_holders_and_hearts_is_reported_and_plays_on_without_them()
 	{
-		var scratch = Path.Combine(Path.GetTempPath(), "dragtales-tests", "l31-" + Guid.NewGuid().ToString("N"));
-		try
+		// Only the first holder and the first heart are left in the lists.
+		var later = new Regex(@",\s*\{\s*""ref"":\s*""Level31/(Cafe/Belt/Holder([2-9]|10)|Hearts/Heart[23])""(,\s*""type"":\s*""Image"")?\s*\}");
+		using var level = LevelHarness.StartOnEditedAsset(31, text =>
 		{
-			var assets = GameTestHost.CopyOfAssets(scratch);
-			var file = Path.Combine(assets, "Levels", "Level31.json");
-			var text = File.ReadAllText(file);
-			// Only the first holder and the first heart are left in the lists.
-			var later = new Regex(@",\s*\{\s*""ref"":\s*""Level31/(Cafe/Belt/Holder([2-9]|10)|Hearts/Heart[23])""(,\s*""type"":\s*""Image"")?\s*\}");
 			Assert.Equal(11, later.Matches(text).Count);
-			File.WriteAllText(file, later.Replace(text, ""));
+			return later.Replace(text, "");
+		});
+		var host = level.Host;
+		level.Wait(0.2);
 
-			var slot = LevelHarness.SlotOf(31);
-			using var host = new GameTestHost(p =>
-			{
-				p.SetInt("Level", slot);
-				p.SetInt("Stage", slot);
-			}, assetsRoot: assets);
-			host.LoadScene(GameManager.GamePlayScene);
-			host.RunFrames(3);
-			var level = new LevelHarness(host, 31);
-			level.Wait(0.2);
+		var lines = host.Log.Lines.Select(l => l.Text).Where(t => t.StartsWith(LevelAssetCheck.LinePrefix, StringComparison.Ordinal)).ToList();
+		Assert.Contains(lines, l => l.Contains("allObjectsForPlacements = 1 entries"));
+		Assert.Contains(lines, l => l.Contains("allLifes = 1 entries"));
 
-			var lines = host.Log.Lines.Select(l => l.Text).Where(t => t.StartsWith(LevelAssetCheck.LinePrefix, StringComparison.Ordinal)).ToList();
-			Assert.Contains(lines, l => l.Contains("allObjectsForPlacements = 1 entries"));
-			Assert.Contains(lines, l => l.Contains("allLifes = 1 entries"));
-
-			// Two hearts lost without their icons, then a serve with no one to ride in after it.
-			foreach (var cell in new[] { "Fish", "Pizza" })
-			{
-				HoldOver(level, cell, Monster(1));
-				level.Host.Pointer.Release();
-				level.Wait(0.3);
-			}
-			level.Drag(Strip + "Apple/Prop", Monster(1));
-			level.Wait(3.5);
-
-			Assert.Equal(1, Level(level).lifes);
-			Assert.Equal(1f, Level(level).allLifes[0]!.Color.A);
-			Assert.Equal(1, level.ReadBar().Steps);
-			Assert.False(level.Find("Cafe/Belt/Holder2").ActiveSelf);
-			Assert.False(Level(level).isDeath);
-			Assert.DoesNotContain(host.Log.Lines, l => l.Level == LogLevel.Error && !l.Text.StartsWith(LevelAssetCheck.LinePrefix, StringComparison.Ordinal));
-		}
-		finally
+		// Two hearts lost without their icons, then a serve with no one to ride in after it.
+		foreach (var cell in new[] { "Fish", "Pizza" })
 		{
-			try
-			{
-				Directory.Delete(scratch, recursive: true);
-			}
-			catch (IOException)
-			{
-			}
+			HoldOver(level, cell, Monster(1));
+			level.Host.Pointer.Release();
+			level.Wait(0.3);
 		}
+		level.Drag(Strip + "Apple/Prop", Monster(1));
+		level.Wait(3.5);
+
+		Assert.Equal(1, Level(level).lifes);
+		Assert.Equal(1f, Level(level).allLifes[0]!.Color.A);
+		Assert.Equal(1, level.ReadBar().Steps);
+		Assert.False(level.Find("Cafe/Belt/Holder2").ActiveSelf);
+		Assert.False(Level(level).isDeath);
+		Assert.DoesNotContain(host.Log.Lines, l => l.Level == LogLevel.Error && !l.Text.StartsWith(LevelAssetCheck.LinePrefix, StringComparison.Ordinal));
 	}
 }

@@ -123,41 +123,18 @@ public sealed class Level42Tests
 	[Fact]
 	public void An_asset_with_fewer_doors_is_reported_and_the_level_still_plays_to_its_win()
 	{
-		var scratch = Path.Combine(Path.GetTempPath(), "dragtales-tests", "l42-" + Guid.NewGuid().ToString("N"));
-		try
+		var later = new Regex(@",\s*\{\s*""ref"":\s*""Level42/Exit/Door[34]"",\s*""type"":\s*""Level_42_Door""\s*\}");
+		using var level = LevelHarness.StartOnEditedAsset(42, text =>
 		{
-			var assets = GameTestHost.CopyOfAssets(scratch);
-			var file = Path.Combine(assets, "Levels", "Level42.json");
-			var text = File.ReadAllText(file);
-			var later = new Regex(@",\s*\{\s*""ref"":\s*""Level42/Exit/Door[34]"",\s*""type"":\s*""Level_42_Door""\s*\}");
 			Assert.Equal(2, later.Matches(text).Count);
-			File.WriteAllText(file, later.Replace(text, ""));
+			return later.Replace(text, "");
+		});
+		var host = level.Host;
+		level.Wait(0.2);
+		Assert.Contains(host.Log.Lines, l => l.Text.StartsWith(LevelAssetCheck.LinePrefix, StringComparison.Ordinal) && l.Text.Contains("allDoors = 3 entries"));
 
-			var slot = LevelHarness.SlotOf(42);
-			using var host = new GameTestHost(p =>
-			{
-				p.SetInt("Level", slot);
-				p.SetInt("Stage", slot);
-			}, assetsRoot: assets);
-			host.LoadScene(GameManager.GamePlayScene);
-			host.RunFrames(3);
-			var level = new LevelHarness(host, 42);
-			level.Wait(0.2);
-			Assert.Contains(host.Log.Lines, l => l.Text.StartsWith(LevelAssetCheck.LinePrefix, StringComparison.Ordinal) && l.Text.Contains("allDoors = 3 entries"));
-
-			level.Play(LevelWalkthroughs.s_level42Steps);
-			Assert.True(level.AwaitResult(5));
-			Assert.True(level.WinShown);
-		}
-		finally
-		{
-			try
-			{
-				Directory.Delete(scratch, recursive: true);
-			}
-			catch (IOException)
-			{
-			}
-		}
+		level.Play(LevelWalkthroughs.s_level42Steps);
+		Assert.True(level.AwaitResult(5));
+		Assert.True(level.WinShown);
 	}
 }

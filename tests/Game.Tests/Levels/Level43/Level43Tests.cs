@@ -155,51 +155,28 @@ public sealed class Level43Tests
 	[Fact]
 	public void An_asset_with_fewer_piles_than_steps_is_reported_and_a_step_without_a_pile_still_counts()
 	{
-		var scratch = Path.Combine(Path.GetTempPath(), "dragtales-tests", "l43-" + Guid.NewGuid().ToString("N"));
-		try
+		// Only the first pile is left in the list.
+		var later = new Regex(@",\s*\{\s*""ref"":\s*""Level43/Table/Cash[1-9]""\s*\}");
+		using var level = LevelHarness.StartOnEditedAsset(43, text =>
 		{
-			var assets = GameTestHost.CopyOfAssets(scratch);
-			var file = Path.Combine(assets, "Levels", "Level43.json");
-			var text = File.ReadAllText(file);
-			// Only the first pile is left in the list.
-			var later = new Regex(@",\s*\{\s*""ref"":\s*""Level43/Table/Cash[1-9]""\s*\}");
 			Assert.Equal(9, later.Matches(text).Count);
-			File.WriteAllText(file, later.Replace(text, ""));
+			return later.Replace(text, "");
+		});
+		var host = level.Host;
+		level.Wait(0.2);
 
-			var slot = LevelHarness.SlotOf(43);
-			using var host = new GameTestHost(p =>
-			{
-				p.SetInt("Level", slot);
-				p.SetInt("Stage", slot);
-			}, assetsRoot: assets);
-			host.LoadScene(GameManager.GamePlayScene);
-			host.RunFrames(3);
-			var level = new LevelHarness(host, 43);
-			level.Wait(0.2);
+		Assert.Contains(host.Log.Lines, l => l.Text.StartsWith(LevelAssetCheck.LinePrefix, StringComparison.Ordinal) && l.Text.Contains("allCash = 1 entries"));
 
-			Assert.Contains(host.Log.Lines, l => l.Text.StartsWith(LevelAssetCheck.LinePrefix, StringComparison.Ordinal) && l.Text.Contains("allCash = 1 entries"));
+		level.Drag("Onion", Girl);
+		level.Wait(LevelWalkthroughs.Level43Reaction);
+		Assert.False(level.Shows("Table/Cash0"));
+		level.Drag("Spider", Girl);
+		level.Wait(LevelWalkthroughs.Level43Reaction);
 
-			level.Drag("Onion", Girl);
-			level.Wait(LevelWalkthroughs.Level43Reaction);
-			Assert.False(level.Shows("Table/Cash0"));
-			level.Drag("Spider", Girl);
-			level.Wait(LevelWalkthroughs.Level43Reaction);
-
-			Assert.Contains(host.Log.Lines, l => l.Level == LogLevel.Error && l.Text.StartsWith("Level_43: no pile of cash for step 2", StringComparison.Ordinal));
-			Assert.Equal(2, level.ReadBar().Steps);
-			Assert.False(Room(level).isManInMovement);
-			Assert.True(level.Shows("SittingGirl"));
-			Assert.True(level.Shows("Table/Cash1"));
-		}
-		finally
-		{
-			try
-			{
-				Directory.Delete(scratch, recursive: true);
-			}
-			catch (IOException)
-			{
-			}
-		}
+		Assert.Contains(host.Log.Lines, l => l.Level == LogLevel.Error && l.Text.StartsWith("Level_43: no pile of cash for step 2", StringComparison.Ordinal));
+		Assert.Equal(2, level.ReadBar().Steps);
+		Assert.False(Room(level).isManInMovement);
+		Assert.True(level.Shows("SittingGirl"));
+		Assert.True(level.Shows("Table/Cash1"));
 	}
 }

@@ -117,51 +117,28 @@ public sealed class Level57Tests
 	[Fact]
 	public void An_asset_with_fewer_spots_than_steps_is_reported_and_a_plank_without_a_spot_still_counts()
 	{
-		var scratch = Path.Combine(Path.GetTempPath(), "dragtales-tests", "l57-" + Guid.NewGuid().ToString("N"));
-		try
+		// Only the first two plank spots are left in the list.
+		var later = new Regex(@",\s*\{\s*""ref"":\s*""Level57/Spots/P[2-9]"",\s*""type"":\s*""Transform""\s*\}");
+		using var level = LevelHarness.StartOnEditedAsset(57, text =>
 		{
-			var assets = GameTestHost.CopyOfAssets(scratch);
-			var file = Path.Combine(assets, "Levels", "Level57.json");
-			var text = File.ReadAllText(file);
-			// Only the first two plank spots are left in the list.
-			var later = new Regex(@",\s*\{\s*""ref"":\s*""Level57/Spots/P[2-9]"",\s*""type"":\s*""Transform""\s*\}");
 			Assert.Equal(8, later.Matches(text).Count);
-			File.WriteAllText(file, later.Replace(text, ""));
+			return later.Replace(text, "");
+		});
+		var host = level.Host;
+		level.Wait(0.2);
 
-			var slot = LevelHarness.SlotOf(57);
-			using var host = new GameTestHost(p =>
-			{
-				p.SetInt("Level", slot);
-				p.SetInt("Stage", slot);
-			}, assetsRoot: assets);
-			host.LoadScene(GameManager.GamePlayScene);
-			host.RunFrames(3);
-			var level = new LevelHarness(host, 57);
-			level.Wait(0.2);
+		Assert.Contains(host.Log.Lines, l => l.Text.StartsWith(LevelAssetCheck.LinePrefix, StringComparison.Ordinal) && l.Text.Contains("allPos = 2 entries"));
 
-			Assert.Contains(host.Log.Lines, l => l.Text.StartsWith(LevelAssetCheck.LinePrefix, StringComparison.Ordinal) && l.Text.Contains("allPos = 2 entries"));
-
-			foreach (var thing in new[] { "Door", "Ladder", "Shelf" })
-			{
-				level.Drag(thing, Gap);
-				level.Wait(LevelWalkthroughs.Level57Step);
-			}
-
-			Assert.Contains(host.Log.Lines, l => l.Level == LogLevel.Error && l.Text.StartsWith("Level_57: allPos has no spot for plank 3", StringComparison.Ordinal));
-			Assert.Equal(3, level.ReadBar().Steps);
-			Assert.False(Bridge(level).isManInMovement);
-			Assert.True(level.Shows("Bridge/Shelf"));
-			AssertNear(At(level, "ManSpots/M2"), At(level, "Man"), "the man on the third plank");
-		}
-		finally
+		foreach (var thing in new[] { "Door", "Ladder", "Shelf" })
 		{
-			try
-			{
-				Directory.Delete(scratch, recursive: true);
-			}
-			catch (IOException)
-			{
-			}
+			level.Drag(thing, Gap);
+			level.Wait(LevelWalkthroughs.Level57Step);
 		}
+
+		Assert.Contains(host.Log.Lines, l => l.Level == LogLevel.Error && l.Text.StartsWith("Level_57: allPos has no spot for plank 3", StringComparison.Ordinal));
+		Assert.Equal(3, level.ReadBar().Steps);
+		Assert.False(Bridge(level).isManInMovement);
+		Assert.True(level.Shows("Bridge/Shelf"));
+		AssertNear(At(level, "ManSpots/M2"), At(level, "Man"), "the man on the third plank");
 	}
 }

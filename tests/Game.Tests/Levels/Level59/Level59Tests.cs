@@ -171,55 +171,32 @@ public sealed class Level59Tests
 	[Fact]
 	public void An_asset_with_fewer_girls_than_steps_is_reported_and_a_step_without_a_next_girl_still_counts_and_frees_the_level()
 	{
-		var scratch = Path.Combine(Path.GetTempPath(), "dragtales-tests", "l59-" + Guid.NewGuid().ToString("N"));
-		try
+		// Only the fireplace spot and the first two girls are left in the row.
+		var later = new Regex(@",\s*\{\s*""ref"":\s*""Level59/Sofa/Girl[3-9]"",\s*""type"":\s*""Transform""\s*\}");
+		using var level = LevelHarness.StartOnEditedAsset(59, text =>
 		{
-			var assets = GameTestHost.CopyOfAssets(scratch);
-			var file = Path.Combine(assets, "Levels", "Level59.json");
-			var text = File.ReadAllText(file);
-			// Only the fireplace spot and the first two girls are left in the row.
-			var later = new Regex(@",\s*\{\s*""ref"":\s*""Level59/Sofa/Girl[3-9]"",\s*""type"":\s*""Transform""\s*\}");
 			Assert.Equal(7, later.Matches(text).Count);
-			File.WriteAllText(file, later.Replace(text, ""));
+			return later.Replace(text, "");
+		});
+		var host = level.Host;
+		level.Wait(0.2);
+		var home = At(level, "ChimneyGirl");
 
-			var slot = LevelHarness.SlotOf(59);
-			using var host = new GameTestHost(p =>
-			{
-				p.SetInt("Level", slot);
-				p.SetInt("Stage", slot);
-			}, assetsRoot: assets);
-			host.LoadScene(GameManager.GamePlayScene);
-			host.RunFrames(3);
-			var level = new LevelHarness(host, 59);
-			level.Wait(0.2);
-			var home = At(level, "ChimneyGirl");
+		Assert.Contains(host.Log.Lines, l => l.Text.StartsWith(LevelAssetCheck.LinePrefix, StringComparison.Ordinal) && l.Text.Contains("allSittingGirl = 3 entries"));
 
-			Assert.Contains(host.Log.Lines, l => l.Text.StartsWith(LevelAssetCheck.LinePrefix, StringComparison.Ordinal) && l.Text.Contains("allSittingGirl = 3 entries"));
-
-			foreach (var thing in new[] { "Balloons", "Rope", "Kite" })
-			{
-				level.Drag(thing, Fireplace);
-				level.Wait(LevelWalkthroughs.Level59Step);
-			}
-
-			Assert.Contains(host.Log.Lines, l => l.Level == LogLevel.Error && l.Text.StartsWith("Level_59: allSittingGirl has no girl 3", StringComparison.Ordinal));
-			Assert.Equal(3, level.ReadBar().Steps);
-			Assert.False(Room(level).isManInMovement);
-			AssertNear(home, At(level, "ChimneyGirl"), "the girl back in the fireplace");
-
-			level.Drag("Spring", Fireplace);
-			level.Wait(LevelWalkthroughs.Level59Step);
-			Assert.Equal(4, level.ReadBar().Steps);
-		}
-		finally
+		foreach (var thing in new[] { "Balloons", "Rope", "Kite" })
 		{
-			try
-			{
-				Directory.Delete(scratch, recursive: true);
-			}
-			catch (IOException)
-			{
-			}
+			level.Drag(thing, Fireplace);
+			level.Wait(LevelWalkthroughs.Level59Step);
 		}
+
+		Assert.Contains(host.Log.Lines, l => l.Level == LogLevel.Error && l.Text.StartsWith("Level_59: allSittingGirl has no girl 3", StringComparison.Ordinal));
+		Assert.Equal(3, level.ReadBar().Steps);
+		Assert.False(Room(level).isManInMovement);
+		AssertNear(home, At(level, "ChimneyGirl"), "the girl back in the fireplace");
+
+		level.Drag("Spring", Fireplace);
+		level.Wait(LevelWalkthroughs.Level59Step);
+		Assert.Equal(4, level.ReadBar().Steps);
 	}
 }

@@ -29,6 +29,9 @@ internal sealed class LevelHarness : IDisposable
 
 	private GameObject? _root;
 
+	// The test's own copy of the assets, removed with the harness (null for the shipped ones).
+	private string? _scratch;
+
 	/// <summary>A view over a host whose gameplay scene already holds level <paramref name="number"/>.</summary>
 	public LevelHarness(GameTestHost host, int number)
 	{
@@ -43,7 +46,31 @@ internal sealed class LevelHarness : IDisposable
 	/// then runs the first frames: the level is built, has started and reported its start.
 	/// <paramref name="prefs"/> runs after those two are set, so it may change them.
 	/// </summary>
-	public static LevelHarness Start(int number, Action<Preferences>? prefs = null)
+	public static LevelHarness Start(int number, Action<Preferences>? prefs = null) => Open(number, prefs, assetsRoot: null, scratch: null);
+
+	/// <summary>
+	/// Like <see cref="Start"/>, on a copy of the assets of this test's own whose level file
+	/// (Levels/LevelNN.json) <paramref name="editLevelFile"/> has rewritten: a damaged asset, say.
+	/// The copy is removed with the harness.
+	/// </summary>
+	public static LevelHarness StartOnEditedAsset(int number, Func<string, string> editLevelFile)
+	{
+		var scratch = Path.Combine(Path.GetTempPath(), "dragtales-tests", $"l{number:00}-" + Guid.NewGuid().ToString("N"));
+		try
+		{
+			var assets = GameTestHost.CopyOfAssets(scratch);
+			var file = Path.Combine(assets, "Levels", $"Level{number:00}.json");
+			File.WriteAllText(file, editLevelFile(File.ReadAllText(file)));
+			return Open(number, null, assets, scratch);
+		}
+		catch
+		{
+			DeleteScratch(scratch);
+			throw;
+		}
+	}
+
+	private static LevelHarness Open(int number, Action<Preferences>? prefs, string? assetsRoot, string? scratch)
 	{
 		var slot = SlotOf(number);
 		var host = new GameTestHost(p =>
@@ -51,12 +78,12 @@ internal sealed class LevelHarness : IDisposable
 			p.SetInt("Level", slot);
 			p.SetInt("Stage", slot);
 			prefs?.Invoke(p);
-		}, shippedAssetsOnly: true);
+		}, shippedAssetsOnly: true, assetsRoot: assetsRoot);
 		try
 		{
 			host.LoadScene(GameManager.GamePlayScene);
 			host.RunFrames(StartFrames);
-			var harness = new LevelHarness(host, number);
+			var harness = new LevelHarness(host, number) { _scratch = scratch };
 			_ = harness.Root;
 			_ = harness.Controller;
 			return harness;
@@ -224,7 +251,24 @@ internal sealed class LevelHarness : IDisposable
 	/// <summary>The attribution finish events ("level_finished") with their parameters.</summary>
 	public List<Dictionary<string, string>> Finishes => Host.Attribution("level_finished");
 
-	public void Dispose() => Host.Dispose();
+	public void Dispose()
+	{
+		Host.Dispose();
+		if (_scratch != null)
+			DeleteScratch(_scratch);
+	}
+
+	private static void DeleteScratch(string folder)
+	{
+		try
+		{
+			if (Directory.Exists(folder))
+				Directory.Delete(folder, recursive: true);
+		}
+		catch (IOException)
+		{
+		}
+	}
 
 	private GameObject FindRoot()
 	{
