@@ -248,7 +248,7 @@ bool HeapOverPasses()
 		if (pass > 0)
 			climbs.Add(climb);
 		Console.WriteLine($"pass {pass + 1}: first {row[0] / 1024:F0} KB, median {Median(row) / 1024:F0} KB, last {row[^1] / 1024:F0} KB, min {row.Min() / 1024:F0} KB, max {row.Max() / 1024:F0} KB, "
-			+ $"climbs {climb / 1024:+0;-0;0} KB over its {slots} loads (fitted slope {Slope(row) / 1024:+0.0;-0.0;0.0} KB per level){(pass == 0 ? "; the first pass also fills the asset loader's cache" : "")}");
+			+ $"climbs {climb / 1024:+0;-0;0} KB over its {slots} loads (fitted slope {Slope(row) / 1024:+0.0;-0.0;0.0} KB per level){(pass == 0 && only == "heap" ? "; the first pass also fills the asset loader's cache" : "")}");
 	}
 	var medianDiff = Median(diffs);
 	Console.WriteLine($"pass {passes} against pass 2, slot for slot: median {medianDiff / 1024:+0;-0;0} KB, min {diffs.Min() / 1024:+0;-0;0} KB, max {diffs.Max() / 1024:+0;-0;0} KB");
