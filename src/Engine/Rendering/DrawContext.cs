@@ -16,8 +16,11 @@ internal struct DrawContext
 	/// <summary>Screen pixels per world unit (vertical), for widths and font sizes.</summary>
 	public float PixelsPerUnit;
 
-	/// <summary>The pass's viewport in screen pixels (top-left origin).</summary>
-	public float ViewX, ViewY, ViewWidth, ViewHeight;
+	/// <summary>The pass's viewport in screen pixels (top-left origin): its left and top edges, twice (x, y, x, y).</summary>
+	public Vector128<float> ViewLow;
+
+	/// <summary>The viewport's right and bottom edges, twice (x, y, x, y).</summary>
+	public Vector128<float> ViewHigh;
 
 	/// <summary>Index of the camera pass, so renderers that keep per-pass buffers pick the right one.</summary>
 	public int PassIndex;
@@ -37,14 +40,15 @@ internal struct DrawContext
 	public readonly bool Overlaps(in Matrix3x2 unitToScreen)
 	{
 		// Corners (0,0), (1,0), (0,1), (1,1) under row-vector transform, added as ScreenBox adds them.
-		ref var f = ref Unsafe.As<Matrix3x2, float>(ref Unsafe.AsRef(in unitToScreen));
-		var axes = Vector128.LoadUnsafe(ref f); // M11 M12 M21 M22
-		var rest = Vector128.LoadUnsafe(ref f, 2); // M21 M22 M31 M32
-		var a = Vector128.Shuffle(rest, Vector128.Create(2, 3, 2, 3)); // a a
-		var bc = a + axes; // b c
-		var d = Vector128.Shuffle(bc, Vector128.Create(0, 1, 0, 1)) + Vector128.Shuffle(rest, Vector128.Create(0, 1, 0, 1)); // d d
-		var low = Vector128.Create(ViewX, ViewY, ViewX, ViewY);
-		var high = Vector128.Create(ViewX + ViewWidth, ViewY + ViewHeight, ViewX + ViewWidth, ViewY + ViewHeight);
+		// Read as pairs (M11 M12, M21 M22, M31 M32), the way a matrix just worked out was stored.
+		ref var pairs = ref Unsafe.As<Matrix3x2, double>(ref Unsafe.AsRef(in unitToScreen));
+		var x = pairs; // M11 M12
+		var y = Unsafe.Add(ref pairs, 1); // M21 M22
+		var a = Vector128.Create(Unsafe.Add(ref pairs, 2)).AsSingle(); // a a
+		var bc = a + Vector128.Create(x, y).AsSingle(); // b c
+		var d = Vector128.Create(bc.AsDouble().ToScalar()).AsSingle() + Vector128.Create(y).AsSingle(); // d d
+		var low = ViewLow;
+		var high = ViewHigh;
 		if (AllPast(a, bc, d, low, high))
 			return false;
 		if (Clip is { } c)
