@@ -40,7 +40,8 @@ internal struct DrawContext
 	public readonly bool Overlaps(in Matrix3x2 unitToScreen)
 	{
 		// Corners (0,0), (1,0), (0,1), (1,1) under row-vector transform, added as ScreenBox adds them.
-		// Read as pairs (M11 M12, M21 M22, M31 M32), the way a matrix just worked out was stored.
+		// Read as pairs (M11 M12, M21 M22, M31 M32): a matrix just worked out was stored in pairs,
+		// and a load that spans two of those stores would wait for both.
 		ref var pairs = ref Unsafe.As<Matrix3x2, double>(ref Unsafe.AsRef(in unitToScreen));
 		var x = pairs; // M11 M12
 		var y = Unsafe.Add(ref pairs, 1); // M21 M22
