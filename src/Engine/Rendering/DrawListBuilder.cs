@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 
 namespace DragTales.Engine.Rendering;
 
@@ -83,10 +84,8 @@ public static partial class DrawListBuilder
 		{
 			WorldToScreen = worldToScreen,
 			PixelsPerUnit = MathF.Sqrt(worldToScreen.M21 * worldToScreen.M21 + worldToScreen.M22 * worldToScreen.M22),
-			ViewX = x,
-			ViewY = top,
-			ViewWidth = w,
-			ViewHeight = h,
+			ViewLow = Vector128.Create(x, top, x, top),
+			ViewHigh = Vector128.Create(x + w, top + h, x + w, top + h),
 			PassIndex = passIndex,
 		};
 	}
@@ -96,29 +95,52 @@ public static partial class DrawListBuilder
 		var masks = scratch.Masks;
 		for (var m = 0; m < masks.Count; m++)
 			Append(masks[m], ref ctx, list, world);
-		var ordered = scratch.Ordered;
 		var count = scratch.OrderedCount;
 		var i = 0;
-		// One protected region around the loop, not one per renderer: a renderer that throws is
-		// reported and the loop goes on with the next.
+		// One protected region around the run, not one per renderer: a renderer that throws is
+		// reported and the run goes on with the next.
 		while (i < count)
 		{
 			try
 			{
-				for (; i < count; i++)
-				{
-					var clip = ordered[i].Clip;
-					ctx.Clip = clip >= 0 ? scratch.ClipRects[clip] : null;
-					ordered[i].Renderer.AppendItems(ref ctx, list);
-				}
+				AppendRun(scratch, ref ctx, list, i);
+				i = count;
 			}
 			catch (Exception e)
 			{
-				world.ReportException(e, $"drawing {ordered[i].Renderer}");
+				i = scratch.Placed;
+				world.ReportException(e, $"drawing {scratch.Ordered[i].Renderer}");
 				i++;
 			}
 		}
 		ctx.Clip = null;
+	}
+
+	/// <summary>Places the ordered renderers from <paramref name="first"/> on; kept apart from the protected region so its loop stays in registers.</summary>
+	private static void AppendRun(DrawListScratch scratch, ref DrawContext ctx, DrawList list, int first)
+	{
+		var ordered = scratch.Ordered.AsSpan(0, scratch.OrderedCount);
+		var clipRects = scratch.ClipRects;
+		for (var i = first; i < ordered.Length; i++)
+		{
+			scratch.Placed = i;
+			ref var entry = ref ordered[i];
+			var clip = entry.Clip;
+			ctx.Clip = clip >= 0 ? clipRects[clip] : null;
+			// The kind was read when gathered, so these casts hold.
+			switch (entry.Placing)
+			{
+				case DrawListScratch.Placing.Sprite:
+					Unsafe.As<SpriteRenderer>(entry.Renderer).Append(entry.Transform, ref ctx, list);
+					break;
+				case DrawListScratch.Placing.Text:
+					Unsafe.As<TextMesh>(entry.Renderer).Append(entry.Transform, ref ctx, list);
+					break;
+				default:
+					entry.Renderer.AppendItems(ref ctx, list);
+					break;
+			}
+		}
 	}
 
 	private static void Append(Renderer renderer, ref DrawContext ctx, DrawList list, World world)

@@ -68,11 +68,25 @@ internal sealed class DrawListScratch
 	private int[] _lastOrder = new int[256];
 	private int _lastCount = -1;
 
-	/// <summary>A renderer in drawing order and the clip area it sits in (a struct, so storing one needs no array type check).</summary>
+	/// <summary>How the build places a renderer: the two kinds every scene is full of get a direct call.</summary>
+	public enum Placing : byte
+	{
+		/// <summary>Through the renderer's own <see cref="Renderer.AppendItems"/>.</summary>
+		Any,
+		Sprite,
+		Text,
+	}
+
+	/// <summary>
+	/// A renderer in drawing order, its object's transform (fixed for the object's life), how it is
+	/// placed and the clip area it sits in (a struct, so storing one needs no array type check).
+	/// </summary>
 	public struct OrderedRenderer
 	{
 		public Renderer Renderer;
+		public Transform Transform;
 		public int Clip;
+		public Placing Placing;
 	}
 
 	/// <summary>Renderers in drawing order, and the clip area of each.</summary>
@@ -153,8 +167,18 @@ internal sealed class DrawListScratch
 			Array.Resize(ref Ordered, Ordered.Length * 2);
 		ref var entry = ref Ordered[OrderedCount++];
 		entry.Renderer = renderer;
+		entry.Transform = renderer.Transform;
 		entry.Clip = clip;
+		entry.Placing = renderer switch
+		{
+			SpriteRenderer => Placing.Sprite,
+			TextMesh => Placing.Text,
+			_ => Placing.Any,
+		};
 	}
+
+	/// <summary>The entry of <see cref="Ordered"/> being placed, so a renderer that throws can be named and stepped over.</summary>
+	public int Placed;
 
 	private World? _gatheredFrom;
 	private int _gatheredVersion;

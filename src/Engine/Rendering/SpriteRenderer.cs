@@ -32,12 +32,15 @@ public sealed class SpriteRenderer : Renderer
 		}
 	}
 
-	internal override void AppendItems(ref DrawContext ctx, DrawList list)
+	internal override void AppendItems(ref DrawContext ctx, DrawList list) => Append(Transform, ref ctx, list);
+
+	/// <summary>Adds the sprite's item; the draw-list build hands over the object's transform it gathered.</summary>
+	internal void Append(Transform transform, ref DrawContext ctx, DrawList list)
 	{
 		var sprite = Sprite;
 		if (sprite == null || !CheckSprite(sprite))
 			return;
-		var m = SpriteUnitToLocal(sprite, FlipX, FlipY) * LocalToWorld2D * ctx.WorldToScreen;
+		var m = SpriteUnitToLocal(sprite, FlipX, FlipY) * transform.LocalToWorld2D * ctx.WorldToScreen;
 		if (!ctx.Overlaps(m))
 			return;
 		ref var item = ref AddItem(ref ctx, list, DrawKind.Sprite);

@@ -79,12 +79,15 @@ public sealed class TextMesh : Renderer
 		}
 	}
 
-	internal override void AppendItems(ref DrawContext ctx, DrawList list)
+	internal override void AppendItems(ref DrawContext ctx, DrawList list) => Append(Transform, ref ctx, list);
+
+	/// <summary>Adds the text's item; the draw-list build hands over the object's transform it gathered.</summary>
+	internal void Append(Transform transform, ref DrawContext ctx, DrawList list)
 	{
 		Refresh();
 		if (_plain.Length == 0)
 			return;
-		var a = LocalToWorld2D * ctx.WorldToScreen;
+		var a = transform.LocalToWorld2D * ctx.WorldToScreen;
 		// Screen pixels per local unit along the text's up direction: the font is sized by it and
 		// the transform keeps only turns and squashes, so the backend draws crisp glyphs.
 		var s = MathF.Sqrt(a.M21 * a.M21 + a.M22 * a.M22);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DragTales.Engine.Physics;
+using DragTales.Engine.Rendering;
 
 namespace DragTales.Engine.Tests.Rendering;
 
@@ -8,6 +9,39 @@ public class DrawOrderTests
 	private sealed class RunOnUpdate(Action action) : Component
 	{
 		protected override void Update() => action();
+	}
+
+	private sealed class FailingRenderer : Renderer
+	{
+		public override Bounds Bounds => EmptyBounds;
+
+		internal override void AppendItems(ref DrawContext ctx, DrawList list) => throw new InvalidOperationException("broken art");
+	}
+
+	[Fact]
+	public void A_renderer_that_fails_is_reported_and_the_rest_still_draw_in_order()
+	{
+		var host = RenderScene.Create(out _);
+		var w = host.World;
+		// Failing first, in the middle and last, around sprites and a text.
+		foreach (var (name, order) in new[] { ("First", -1), ("Middle", 1), ("Last", 9) })
+			w.CreateObject(name).AddComponent<FailingRenderer>().SortingOrder = order;
+		RenderScene.Sprite(w, "A", 0);
+		RenderScene.Sprite(w, "B", 2);
+		var text = w.CreateObject("Label").AddComponent<TextMesh>();
+		text.Text = "Hello";
+		text.SortingOrder = 3;
+
+		// The first build walks the world, the second reuses the walk.
+		var list = new DrawList();
+		for (var build = 1; build <= 2; build++)
+		{
+			DrawListBuilder.Build(w, list);
+			Assert.Equal(new[] { DrawKind.Sprite, DrawKind.Sprite, DrawKind.Text }, list.Items.ToArray().Select(i => i.Kind));
+			Assert.Equal(new[] { "A", "B" }, RenderScene.Names(list));
+			Assert.Equal(3 * build, w.Errors.Count(e => e.Contains("drawing") && e.Contains("broken art")));
+		}
+		Assert.Contains(w.Errors, e => e.Contains("drawing Middle"));
 	}
 
 	[Fact]

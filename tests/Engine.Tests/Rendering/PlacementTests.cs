@@ -93,6 +93,50 @@ public class PlacementTests
 		Assert.Equal(new[] { "Here" }, Names(list, passes[1]));
 	}
 
+	[Theory]
+	// Centre x, y of a 1 x 1 unit sprite; the view spans x -2.8125..2.8125, y -5..5.
+	[InlineData(3.2f, 0, true)]
+	[InlineData(3.4f, 0, false)]
+	[InlineData(-3.2f, 0, true)]
+	[InlineData(-3.4f, 0, false)]
+	[InlineData(0, 5.4f, true)]
+	[InlineData(0, 5.6f, false)]
+	[InlineData(0, -5.4f, true)]
+	[InlineData(0, -5.6f, false)]
+	// A position that is not a number is listed, not silently dropped.
+	[InlineData(float.NaN, 0, true)]
+	public void A_sprite_is_left_out_only_when_wholly_off_the_view(float x, float y, bool listed)
+	{
+		var host = RenderScene.Create(out _);
+		RenderScene.Sprite(host.World, "S", position: new Vector3(x, y, 0));
+		Assert.Equal(listed ? 1 : 0, RenderScene.Build(host.World).Count);
+	}
+
+	[Fact]
+	public void A_turned_sprite_is_kept_while_the_box_around_its_corners_touches_the_view()
+	{
+		// Just off each side and each corner of the view, turned in steps of 15 degrees: the
+		// corners that reach in differ with the turn. Off a corner, the box can touch the view
+		// while the picture does not; it is still kept.
+		var host = RenderScene.Create(out _);
+		var r = RenderScene.Sprite(host.World, "S");
+		var checkedCases = 0;
+		foreach (var (x, y) in new[] { (3.4f, 0f), (-3.4f, 0f), (0f, 5.6f), (0f, -5.6f), (3.2f, 5.4f), (-3.2f, 5.4f), (3.2f, -5.4f), (-3.2f, -5.4f) })
+			for (var angle = 0; angle < 360; angle += 15)
+			{
+				r.Transform.LocalPosition = new Vector3(x, y, 0);
+				r.Transform.LocalEulerAngles = new Vector3(0, 0, angle);
+				var b = r.Bounds;
+				var gaps = new[] { b.Min.X - 2.8125f, -2.8125f - b.Max.X, b.Min.Y - 5, -5 - b.Max.Y };
+				if (gaps.Any(g => MathF.Abs(g) < 0.01f))
+					continue; // too close to an edge to call
+				var inView = gaps.All(g => g < 0);
+				Assert.True((inView ? 1 : 0) == RenderScene.Build(host.World).Count, $"at ({x}, {y}) turned {angle}: expected {(inView ? "kept" : "left out")}");
+				checkedCases++;
+			}
+		Assert.True(checkedCases > 150, $"only {checkedCases} cases were clear of the edges");
+	}
+
 	private static string[] Names(DrawList list, DrawList.Pass pass) =>
 		list.Items.Slice(pass.First, pass.Count).ToArray().Select(i => i.Sprite!.Name).ToArray();
 
