@@ -29,8 +29,25 @@ public sealed class AssetLoader
 
 	// A parameterised prefab's object tree with the values of one include filled in, by the
 	// prefab and the include's "with" text: a level built again reuses them. Only trees that came
-	// out without a problem are kept, so every build still reports its own.
-	private readonly Dictionary<(AssetFile File, string With), JsonElement> _filledIn = new();
+	// out without a problem are kept, so every build still reports its own. They are far bigger
+	// than the files they come from (a crowd of figures is a copy of the figure per member), so a
+	// tree is kept only while one of the last KeptBuilds builds used it: a replay or the next
+	// level (the gameplay scene, then its level), with a visit to the level grid between, finds its
+	// trees, and a game played through holds the trees of the levels just played, not of all.
+	// The level's clips go the same way (see Definitions.LetGoOfOldClips).
+	private readonly Dictionary<(AssetFile File, string With), (JsonElement Tree, int LastBuild)> _filledIn = new();
+	private readonly List<(AssetFile File, string With)> _stale = new();
+	private int _builds;
+	private int _buildDepth;
+
+	/// <summary>Builds (scene loads and instantiations) after which a filled-in prefab tree no build used is let go.</summary>
+	public const int KeptBuilds = 4;
+
+	/// <summary>Builds begun so far (nested ones count with the build they are part of).</summary>
+	internal int Builds => _builds;
+
+	/// <summary>Filled-in prefab trees kept now (for the benchmarks and tests).</summary>
+	public int FilledInCount => _filledIn.Count;
 
 	public AssetLoader(World world, ResourceStore resources, TypeRegistry? types = null)
 	{
@@ -165,21 +182,37 @@ public sealed class AssetLoader
 	/// <summary>A clip by reference, for code: "Sounds/Common#Win" (named sound of a file). Null (logged) when missing or broken.</summary>
 	public AudioClip? LoadSound(string reference) => LoadDefinition(reference, "sound", static (d, f, r, s) => d.NamedSound(f, r, "", s));
 
-	/// <summary>Forgets parsed files, sprites and clips, so edited files are read again.</summary>
 	/// <summary>The filled-in tree of a prefab for one include, from the cache or made now (and kept when it had no problem).</summary>
 	internal JsonElement FilledIn(AssetFile file, JsonElement tree, JsonElement? with, Func<List<AssetProblem>, JsonElement> make, List<AssetProblem> problems)
 	{
 		var key = (file, with?.GetRawText() ?? "");
 		if (_filledIn.TryGetValue(key, out var cached))
-			return cached;
+		{
+			_filledIn[key] = (cached.Tree, _builds);
+			return cached.Tree;
+		}
 		var own = new List<AssetProblem>();
 		var filled = make(own);
 		if (own.Count == 0)
-			_filledIn[key] = filled;
+			_filledIn[key] = (filled, _builds);
 		problems.AddRange(own);
 		return filled;
 	}
 
+	private void LetGoOfOldTrees()
+	{
+		foreach (var (key, value) in _filledIn)
+		{
+			if (_builds - value.LastBuild >= KeptBuilds)
+				_stale.Add(key);
+		}
+		foreach (var key in _stale)
+			_filledIn.Remove(key);
+		_stale.Clear();
+		Definitions.LetGoOfOldClips(_builds, KeptBuilds);
+	}
+
+	/// <summary>Forgets parsed files, sprites and clips, so edited files are read again.</summary>
 	public void ClearCache()
 	{
 		_files.Clear();
@@ -242,6 +275,8 @@ public sealed class AssetLoader
 	private AssetReport Load(World world, string assetPath, Action<AssetBuild, AssetFile> build, bool runHooks, bool log = true)
 	{
 		var problems = new List<AssetProblem>();
+		if (_buildDepth++ == 0)
+			_builds++;
 		try
 		{
 			var file = GetFile(assetPath, out var refusal);
@@ -266,6 +301,11 @@ public sealed class AssetLoader
 		{
 			// Loading must never take the game down; a fault here is ours, so say where.
 			problems.Add(new AssetProblem(assetPath, "", $"loading failed: {e}"));
+		}
+		finally
+		{
+			if (--_buildDepth == 0)
+				LetGoOfOldTrees();
 		}
 		var report = new AssetReport(assetPath, problems);
 		if (log && report.IsBroken)

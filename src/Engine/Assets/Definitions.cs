@@ -22,7 +22,8 @@ internal sealed class Definitions
 	private static readonly string[] s_noiseKeys = { "seconds", "seed", "volume", "attack", "decay", "sustain", "release" };
 
 	private readonly AssetLoader _loader;
-	private readonly Dictionary<(AssetFile File, string Key), (object? Value, AssetProblem[] Problems)> _cache = new();
+	private readonly Dictionary<(AssetFile File, string Key), (object? Value, AssetProblem[] Problems, int LastBuild)> _cache = new();
+	private readonly List<(AssetFile File, string Key)> _stale = new();
 	private readonly HashSet<(AssetFile File, string Key)> _inProgress = new();
 
 	// Stands for "no file" in the cache: images loaded by path from code.
@@ -32,14 +33,36 @@ internal sealed class Definitions
 
 	public void Clear() => _cache.Clear();
 
+	/// <summary>
+	/// Lets go of the clips no build used in the last <paramref name="kept"/> builds: their samples
+	/// are most of the cache (a level's sounds and voice lines), and a level played long ago makes
+	/// its own again when it is played next. Sprites stay: the backend keeps each picture in its
+	/// atlas by the sprite, so a sprite made again would be drawn into the atlas a second time.
+	/// A clip still in use stays alive with its user.
+	/// </summary>
+	public void LetGoOfOldClips(int builds, int kept)
+	{
+		foreach (var (key, entry) in _cache)
+		{
+			if (entry.Value is AudioClip && builds - entry.LastBuild >= kept)
+				_stale.Add(key);
+		}
+		foreach (var key in _stale)
+			_cache.Remove(key);
+		_stale.Clear();
+	}
+
 	private T? Cached<T>(AssetFile file, string key, List<AssetProblem> sink, Func<List<AssetProblem>, T?> make) where T : class
 	{
+		var build = _loader.Builds;
 		if (!_cache.TryGetValue((file, key), out var entry))
 		{
 			var problems = new List<AssetProblem>();
-			entry = (make(problems), problems.ToArray());
+			entry = (make(problems), problems.ToArray(), build);
 			_cache[(file, key)] = entry;
 		}
+		else if (entry.LastBuild != build)
+			_cache[(file, key)] = entry with { LastBuild = build };
 		sink.AddRange(entry.Problems);
 		return entry.Value as T;
 	}
