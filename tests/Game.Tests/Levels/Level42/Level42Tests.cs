@@ -43,6 +43,38 @@ public sealed class Level42Tests
 		Assert.False(Room(level).isTurning);
 	}
 
+	/// <summary>The names of a thing and of a spot on wall <paramref name="side"/>.</summary>
+	private static string[] Names(int side) => side switch
+	{
+		0 => ["Room/Side0/Bulb/Label", "Room/Side0/Spots/Lamp/Label"],
+		1 => ["Room/Side1/Cup/Label", "Room/Side1/Spots/Saucer/Label"],
+		2 => ["Room/Side2/Match/Label", "Room/Side2/Spots/Curtain/Label"],
+		_ => ["Room/Side3/Key/Label", "Room/Side3/Spots/Box/Label"],
+	};
+
+	[Fact]
+	public void Only_the_wall_facing_the_player_shows_its_names_and_none_show_while_the_room_turns()
+	{
+		using var level = Start();
+		void Facing(int side)
+		{
+			for (var s = 0; s < 4; s++)
+				Assert.All(Names(s), name => Assert.Equal(s == side, level.Shows(name)));
+		}
+		Facing(0);
+		level.Tap("TurnLeft");
+		level.Wait(1.0);
+		Assert.True(Room(level).isTurning);
+		Facing(-1);
+		level.Wait(LevelWalkthroughs.Level42Turn);
+		Facing(3);
+		level.Tap("TurnRight");
+		level.Wait(LevelWalkthroughs.Level42Turn);
+		level.Tap("TurnRight");
+		level.Wait(LevelWalkthroughs.Level42Turn);
+		Facing(1);
+	}
+
 	[Fact]
 	public void A_door_letting_go_during_a_turn_frees_neither_a_second_turn_nor_the_things_of_the_old_wall()
 	{
