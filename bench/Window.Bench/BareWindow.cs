@@ -9,7 +9,7 @@ namespace DragTales.Window.Bench;
 /// (540x960, stencil buffer, fixed 60 Hz step, no vsync) that clears itself every frame and
 /// does nothing else. Writes "first-frame ms" to the frame log like the game does.
 /// </summary>
-public sealed class BareWindow : Game
+public sealed class BareWindow : Microsoft.Xna.Framework.Game
 {
 	private readonly string? _logPath = Environment.GetEnvironmentVariable("DRAGTALES_FRAME_LOG");
 	private bool _firstDrawn;

@@ -1,5 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
+using DragTales.Engine.Diagnostics;
+using DragTales.Engine.Prefs;
+using DragTales.Game;
+using DragTales.Services;
 
 namespace DragTales.Window.Bench;
 
@@ -7,14 +11,16 @@ namespace DragTales.Window.Bench;
 /// Launches the game and the bare window one after the other, each round starting with the
 /// other one, and reads their processor time from /proc and their frame log. Processor use is
 /// the process's user + system time (all threads, the software GL workers included) over wall
-/// time, in percent of one core; the game's own thread is reported beside it.
+/// time, in percent of one core; the game's own thread is reported beside it. A level probe
+/// ("levelN") starts the gameplay scene as a player whose stored progress is at that level's slot
+/// of the play order (level 2, the first slot, is a fresh player's).
 /// </summary>
 public sealed class WindowProbe(ProbeOptions options)
 {
 	private const double WelcomeSettleSeconds = 3;
 	private const double WelcomeSeconds = 10;
 	private const double LevelSeconds = 20;
-	/// <summary>Level 2's intro is over by then; allocation is counted from here to the end of the run.</summary>
+	/// <summary>Level 2's intro is over by then; allocation is counted from here to the end of the run (on every level).</summary>
 	private const int LevelIntroSeconds = 10;
 
 	private static readonly double s_ticksPerSecond = 100;
@@ -33,10 +39,8 @@ public sealed class WindowProbe(ProbeOptions options)
 		var results = new Dictionary<string, List<Sample>>();
 		for (var round = 0; round < options.Rounds; round++)
 		{
-			foreach (var measure in ProbeOptions.AllMeasures)
+			foreach (var measure in options.Measures)
 			{
-				if (!options.Measures.Contains(measure))
-					continue;
 				var order = round % 2 == 0 ? new[] { true, false } : new[] { false, true };
 				foreach (var isGame in order)
 				{
@@ -52,13 +56,18 @@ public sealed class WindowProbe(ProbeOptions options)
 		Console.WriteLine($"Median of {options.Rounds} rounds:");
 		Report(results, "startup", "launch to first frame", s => s.FirstFrameMs, "ms", 1.3);
 		Report(results, "welcome", "processor use, idle welcome screen", s => s.CpuPercent, "% of a core", 1.3);
-		Report(results, "level2", "processor use, level 2's first 20 s", s => s.CpuPercent, "% of a core", 2.0);
-		if (results.TryGetValue("level2 game", out var level))
+		foreach (var measure in options.Measures)
 		{
-			var perFrame = Median(level.Select(s => s.BytesPerUpdate).ToList());
-			var main = Median(level.Select(s => s.MainBytesPerUpdate).ToList());
-			Console.WriteLine($"  level 2 after its intro, allocated per frame: {perFrame:0} bytes (game thread {main:0})  target 0");
-			Console.WriteLine($"  level 2 frames drawn per second {Median(level.Select(s => s.DrawnPerSecond).ToList()):0.0}, last frame {level[^1].DrawCalls} draw calls, {level[^1].Switches} texture switches");
+			if (ProbeOptions.LevelOf(measure) is not { } number)
+				continue;
+			Report(results, measure, $"processor use, level {number}'s first 20 s", s => s.CpuPercent, "% of a core", 2.0);
+			if (results.TryGetValue(measure + " game", out var level))
+			{
+				var perFrame = Median(level.Select(s => s.BytesPerUpdate).ToList());
+				var main = Median(level.Select(s => s.MainBytesPerUpdate).ToList());
+				Console.WriteLine($"  level {number} after its intro, allocated per frame: {perFrame:0} bytes (game thread {main:0})  target 0");
+				Console.WriteLine($"  level {number} frames drawn per second {Median(level.Select(s => s.DrawnPerSecond).ToList()):0.0}, last frame {level[^1].DrawCalls} draw calls, {level[^1].Switches} texture switches");
+			}
 		}
 		if (results.TryGetValue("welcome game", out var welcome))
 			Console.WriteLine($"  welcome screen frames drawn per second {Median(welcome.Select(s => s.DrawnPerSecond).ToList()):0.0}");
@@ -84,15 +93,18 @@ public sealed class WindowProbe(ProbeOptions options)
 		var args = new List<string> { isGame ? options.GamePath : _bareDll };
 		if (!isGame)
 			args.Add("bare");
-		else if (measure == "level2")
+		var levelNumber = ProbeOptions.LevelOf(measure);
+		if (isGame && levelNumber is not null)
 			args.AddRange(["--scene", "GamePlay"]);
 		var (settle, seconds) = measure switch
 		{
 			"welcome" => (WelcomeSettleSeconds, WelcomeSeconds),
-			"level2" => (0.0, LevelSeconds),
+			_ when levelNumber is not null => (0.0, LevelSeconds),
 			_ => (0.0, 0.0),
 		};
 		var scratch = Directory.CreateTempSubdirectory("dragtales-probe-");
+		if (isGame && levelNumber is { } number)
+			StoreProgress(scratch.FullName, number);
 		var logPath = Path.Combine(scratch.FullName, "frames.log");
 		var start = new ProcessStartInfo("dotnet", args)
 		{
@@ -143,6 +155,26 @@ public sealed class WindowProbe(ProbeOptions options)
 		}
 	}
 
+	/// <summary>
+	/// Writes the preference file of a player who has reached <paramref name="level"/>'s slot of the
+	/// play order and chose a language on the way, under the data folder <paramref name="dataHome"/>.
+	/// The first slot is a fresh player's: nothing is written.
+	/// </summary>
+	private static void StoreProgress(string dataHome, int level)
+	{
+		var slot = Array.IndexOf(LevelConstants.DefaultPlayOrder, level);
+		if (slot <= 0)
+			return;
+		var folder = Path.Combine(dataHome, ServiceSet.AppFolderName);
+		Directory.CreateDirectory(folder);
+		var prefs = new Preferences(Path.Combine(folder, Preferences.FileName), Log.Console());
+		prefs.SetInt("Level", slot);
+		prefs.SetInt("Stage", slot);
+		prefs.SetInt(LanguageSelector.FirstTimeLanguagePref, 1);
+		if (!prefs.Save())
+			throw new IOException($"Cannot store the progress for level {level} under {folder}.");
+	}
+
 	private static double WaitForFirstFrame(string logPath, Stopwatch watch, Process process)
 	{
 		while (watch.Elapsed < TimeSpan.FromSeconds(60))
@@ -176,7 +208,7 @@ public sealed class WindowProbe(ProbeOptions options)
 			var d = long.Parse(words[5], CultureInfo.InvariantCulture);
 			sample.DrawCalls = int.Parse(words[7], CultureInfo.InvariantCulture);
 			sample.Switches = int.Parse(words[9], CultureInfo.InvariantCulture);
-			if (measure == "level2" && second <= LevelIntroSeconds)
+			if (ProbeOptions.LevelOf(measure) is not null && second <= LevelIntroSeconds)
 				continue;
 			bytes += long.Parse(words[11], CultureInfo.InvariantCulture);
 			mainBytes += long.Parse(words[13], CultureInfo.InvariantCulture);

@@ -20,10 +20,11 @@ namespace DragTales.Desktop;
 /// also under Xvfb where there is no refresh to wait for.
 /// <para>
 /// A frame is drawn only when it would differ from the one on the screen: the draw list is built
-/// where MonoGame would draw and compared with the last drawn one (<see cref="DrawListMemory"/>);
+/// where MonoGame would draw and compared with the last drawn one (<see cref="KeptFrame"/>);
 /// when nothing visible changed the draw and the present are skipped, while updates, the pointer,
-/// sounds and timers go on at the fixed rate. Any change draws the next frame in full, and so do a
-/// resize, the window being uncovered and regaining focus.
+/// sounds and timers go on at the fixed rate. A change redraws only the area it touches, into the
+/// kept frame, which is then copied to the screen; a resize, the window being uncovered and
+/// regaining focus draw the next frame whole.
 /// </para>
 /// </summary>
 public sealed class DesktopGame : Game
@@ -38,7 +39,6 @@ public sealed class DesktopGame : Game
 	private readonly FramePointer _framePointer = new();
 	private readonly List<PointerEvent> _pointerEvents = new();
 	private readonly DrawList _drawList = new();
-	private readonly DrawListMemory _onScreen = new();
 	private SdlPointerEvents? _sdlPointer;
 	private InputLog? _inputLog;
 	private FrameLog? _frameLog;
@@ -46,6 +46,7 @@ public sealed class DesktopGame : Game
 	private TextPainter? _text;
 	private SpriteTextures? _textures;
 	private FrameRenderer? _renderer;
+	private KeptFrame? _kept;
 	private int _frameRate = 60;
 	private bool _wasActive;
 	private bool _quitSent;
@@ -74,13 +75,16 @@ public sealed class DesktopGame : Game
 			SynchronizeWithVerticalRetrace = false,
 			IsFullScreen = false,
 		};
+		// Every frame is copied whole from the kept frame, so the back buffer is never cleared for nothing.
+		_graphics.PreparingDeviceSettings += (_, e) =>
+			e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
 		IsFixedTimeStep = true;
 		TargetElapsedTime = TimeSpan.FromSeconds(1.0 / _frameRate);
 		IsMouseVisible = true;
 		Window.Title = options.Title;
 		// MonoGame resizes the back buffer itself when the window is resized.
 		Window.AllowUserResizing = true;
-		Window.ClientSizeChanged += (_, _) => _onScreen.Forget();
+		Window.ClientSizeChanged += (_, _) => _kept?.Forget();
 	}
 
 	private DesktopHost Running => _host ?? throw new InvalidOperationException("The game has not started.");
@@ -111,6 +115,7 @@ public sealed class DesktopGame : Game
 		var text = _text = start.Text.GetAwaiter().GetResult();
 		_textures = new SpriteTextures(GraphicsDevice, text, _options.AssetRoot, _log);
 		_renderer = new FrameRenderer(GraphicsDevice, _textures, text);
+		_kept = new KeptFrame(GraphicsDevice, _renderer);
 		var bounds = GraphicsDevice.PresentationParameters.Bounds;
 		// The device's own work first, while the worker may still be loading the scene.
 		_renderer.Warm(bounds.Width, bounds.Height);
@@ -142,12 +147,12 @@ public sealed class DesktopGame : Game
 	/// <remarks>Builds the frame's draw list and skips the draw when it would show what is already on the screen.</remarks>
 	protected override bool BeginDraw()
 	{
-		if (_renderer is null || _host is null)
+		if (_kept is null || _host is null)
 			return base.BeginDraw();
 		if (_sdlPointer is not null && _sdlPointer.TakeExposed())
-			_onScreen.Forget();
+			_kept.Forget();
 		DrawListBuilder.Build(_host.World, _drawList);
-		if (_onScreen.Matches(_drawList))
+		if (!_kept.Prepare(_drawList))
 			return false;
 		return base.BeginDraw();
 	}
@@ -155,11 +160,9 @@ public sealed class DesktopGame : Game
 	/// <inheritdoc />
 	protected override void Draw(GameTime gameTime)
 	{
-		if (_renderer is null)
+		if (_kept is null)
 			return;
-		var size = GraphicsDevice.PresentationParameters.Bounds;
-		_renderer.Draw(_drawList, size.Width, size.Height);
-		_onScreen.Remember(_drawList);
+		_kept.Draw(_drawList);
 		base.Draw(gameTime);
 	}
 
@@ -176,7 +179,7 @@ public sealed class DesktopGame : Game
 		if (_wasActive || _host is null)
 			return;
 		_wasActive = true;
-		_onScreen.Forget();
+		_kept?.Forget();
 		Running.World.NotifyPause(false);
 		_soundOutput?.SetPaused(false);
 		base.OnActivated(sender, args);
@@ -213,6 +216,7 @@ public sealed class DesktopGame : Game
 			_inputLog?.Dispose();
 			_frameLog?.Dispose();
 			_soundOutput?.Dispose();
+			_kept?.Dispose();
 			_renderer?.Dispose();
 			_textures?.Dispose();
 			_text?.Dispose();

@@ -8,11 +8,14 @@ namespace DragTales.Desktop.Rendering;
 
 /// <summary>
 /// Draws the engine's <see cref="DrawList"/> into the current render target: the passes in order,
-/// each cleared to its colour inside its viewport, masks into the stencil buffer first, then the
-/// items as listed through one <see cref="QuadBatch"/>, which starts a new draw call only when the
-/// texture, the stencil test or the scissor changes.
+/// each cleared to its colour inside its viewport (unless an opaque picture covers the viewport
+/// whole), masks into the stencil buffer first, then the items as listed through one
+/// <see cref="QuadBatch"/>, which starts a new draw call only when the texture, the stencil test or
+/// the scissor changes. A frame can be drawn inside an area only, over a target that holds the
+/// last frame (<see cref="KeptFrame"/>): every pixel there comes out as a whole frame would draw
+/// it, and nothing outside is touched.
 /// </summary>
-public sealed class FrameRenderer : IDisposable
+public sealed class FrameRenderer : IDisposable, IItemBounds
 {
 	private readonly GraphicsDevice _device;
 	private readonly SpriteTextures _textures;
@@ -51,7 +54,13 @@ public sealed class FrameRenderer : IDisposable
 	public int LastTextureSwitches { get; private set; }
 
 	/// <summary>Draws the list into a target of <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
-	public void Draw(DrawList list, int width, int height)
+	public void Draw(DrawList list, int width, int height) => Draw(list, width, height, null);
+
+	/// <summary>
+	/// Draws the list into a target of <paramref name="width"/> x <paramref name="height"/> pixels,
+	/// touching only the pixels inside <paramref name="area"/> (all of them when null).
+	/// </summary>
+	public void Draw(DrawList list, int width, int height, XnaRectangle? area)
 	{
 		// Pictures first: making a labelled one switches the render target.
 		foreach (ref readonly var item in list.Items)
@@ -60,24 +69,40 @@ public sealed class FrameRenderer : IDisposable
 				_textures.Get(sprite);
 		}
 
-		var screen = new XnaRectangle(0, 0, width, height);
-		// A first pass over the whole screen clears it to its own colour at once, saving a full-screen quad.
+		var whole = new XnaRectangle(0, 0, width, height);
+		var screen = area is { } part ? XnaRectangle.Intersect(whole, part) : whole;
 		var passes = list.Passes;
+		var items = list.Items;
+		// A first pass over the whole screen clears it to its own colour at once, saving a
+		// full-screen quad, and needs no clear at all when an opaque picture covers it. The stencil
+		// needs none: a pass with masks clears it before drawing them.
 		var clearedBy = -1;
-		if (passes.Length > 0 && passes[0].Clear.A > 0 && Round(passes[0].X, passes[0].Y, passes[0].Width, passes[0].Height).Contains(screen))
-			clearedBy = 0;
-		var background = clearedBy == 0 ? SpriteTextures.Premultiplied(passes[0].Clear with { A = 1 }) : XnaColor.Black;
-		_device.Clear(ClearOptions.Target | ClearOptions.Stencil, background, 1, 0);
+		if (area is null)
+		{
+			var background = XnaColor.Black;
+			if (passes.Length > 0 && passes[0].Clear.A > 0 && Round(passes[0].X, passes[0].Y, passes[0].Width, passes[0].Height).Contains(screen))
+			{
+				clearedBy = 0;
+				background = SpriteTextures.Premultiplied(passes[0].Clear with { A = 1 });
+			}
+			if (clearedBy < 0 || !Occlusion.CoversWhole(PassItems(items, passes[0]), screen, new MadePictures(_textures)))
+				_device.Clear(ClearOptions.Target, background, 1, 0);
+		}
 		_batch.ResetCounters();
 		_batch.Begin(width, height, BatchState.Default with { Rasterizer = _scissored, Scissor = screen });
-		var items = list.Items;
+		if (area is not null && !CoversWhole(passes, screen))
+		{
+			// What the device's clear would leave where no pass draws.
+			_batch.SetState(State(screen, DepthStencilState.None) with { Blend = BlendState.Opaque });
+			_batch.Draw(_textures.White.Texture, screen.X, screen.Y, screen.Width, screen.Height, _textures.White.Uv, XnaColor.Black);
+		}
 		for (var p = 0; p < passes.Length; p++)
 		{
 			var pass = passes[p];
 			var view = XnaRectangle.Intersect(screen, Round(pass.X, pass.Y, pass.Width, pass.Height));
 			if (view.Width <= 0 || view.Height <= 0)
 				continue;
-			var passItems = items.Slice(pass.First, Math.Min(pass.Count, items.Length - pass.First));
+			var passItems = PassItems(items, pass);
 			var hasMasks = false;
 			foreach (ref readonly var item in passItems)
 			{
@@ -92,7 +117,7 @@ public sealed class FrameRenderer : IDisposable
 				_batch.Flush();
 				_device.Clear(ClearOptions.Stencil, XnaColor.Black, 1, 0);
 			}
-			if (pass.Clear.A > 0 && p != clearedBy)
+			if (pass.Clear.A > 0 && p != clearedBy && !Occlusion.CoversWhole(passItems, view, new MadePictures(_textures)))
 			{
 				_batch.SetState(State(view, DepthStencilState.None) with { Blend = BlendState.Opaque });
 				var white = _textures.White;
@@ -116,6 +141,58 @@ public sealed class FrameRenderer : IDisposable
 		LastDrawCalls = _batch.DrawCalls;
 		LastQuads = _batch.QuadsDrawn;
 		LastTextureSwitches = _batch.TextureSwitches;
+	}
+
+	/// <summary>
+	/// The pixels item <paramref name="index"/> of <paramref name="list"/> can touch on a target of
+	/// <paramref name="width"/> x <paramref name="height"/>: the box around the quads it draws,
+	/// inside its pass's viewport and its clip; empty when it draws nothing. Its picture is made if
+	/// it is not yet.
+	/// </summary>
+	public XnaRectangle Bounds(DrawList list, int index, int width, int height)
+	{
+		var passes = list.Passes;
+		var items = list.Items;
+		if ((uint)index >= (uint)items.Length)
+			return XnaRectangle.Empty;
+		var screen = new XnaRectangle(0, 0, width, height);
+		for (var p = 0; p < passes.Length; p++)
+		{
+			var pass = passes[p];
+			if (index < pass.First || index >= pass.First + pass.Count)
+				continue;
+			var view = XnaRectangle.Intersect(screen, Round(pass.X, pass.Y, pass.Width, pass.Height));
+			if (view.Width <= 0 || view.Height <= 0)
+				return XnaRectangle.Empty;
+			ref readonly var item = ref items[index];
+			if (item.Clip is { } clip)
+				view = XnaRectangle.Intersect(view, Round(clip.X, clip.Y, clip.Z, clip.W));
+			if (view.Width <= 0 || view.Height <= 0)
+				return XnaRectangle.Empty;
+			_batch.BeginMeasure();
+			DrawOne(item, view);
+			if (!_batch.EndMeasure(out var left, out var top, out var right, out var bottom))
+				return XnaRectangle.Empty;
+			// Every pixel whose centre a quad covers lies inside the box rounded outwards.
+			var x0 = left > view.Left ? (int)MathF.Floor(left) : view.Left;
+			var y0 = top > view.Top ? (int)MathF.Floor(top) : view.Top;
+			var x1 = right < view.Right ? (int)MathF.Ceiling(right) : view.Right;
+			var y1 = bottom < view.Bottom ? (int)MathF.Ceiling(bottom) : view.Bottom;
+			return XnaRectangle.Intersect(view, new XnaRectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0)));
+		}
+		return XnaRectangle.Empty;
+	}
+
+	/// <summary>
+	/// Copies <paramref name="frame"/> pixel for pixel into the current target of the same size
+	/// (a kept frame onto the back buffer).
+	/// </summary>
+	public void Copy(Texture2D frame)
+	{
+		var screen = new XnaRectangle(0, 0, frame.Width, frame.Height);
+		_batch.Begin(frame.Width, frame.Height, new BatchState(BlendState.Opaque, DepthStencilState.None, _scissored, SamplerState.PointClamp, screen, false));
+		_batch.Draw(frame, 0, 0, frame.Width, frame.Height, new Vector4(0, 0, 1, 1), XnaColor.White);
+		_batch.End();
 	}
 
 	/// <summary>
@@ -224,6 +301,20 @@ public sealed class FrameRenderer : IDisposable
 		if (_hidden.Length < items.Length)
 			_hidden = new bool[Math.Max(items.Length, _hidden.Length * 2)];
 		return Occlusion.Mark(items, view, new MadePictures(_textures), _hidden);
+	}
+
+	private static ReadOnlySpan<DrawItem> PassItems(ReadOnlySpan<DrawItem> items, in DrawList.Pass pass) =>
+		pass.First >= items.Length ? ReadOnlySpan<DrawItem>.Empty : items.Slice(pass.First, Math.Min(pass.Count, items.Length - pass.First));
+
+	// True when the passes that clear paint every pixel of the area: one of them covers it.
+	private static bool CoversWhole(ReadOnlySpan<DrawList.Pass> passes, XnaRectangle area)
+	{
+		foreach (ref readonly var pass in passes)
+		{
+			if (pass.Clear.A > 0 && Round(pass.X, pass.Y, pass.Width, pass.Height).Contains(area))
+				return true;
+		}
+		return false;
 	}
 
 	private BatchState State(XnaRectangle scissor, DepthStencilState stencil) =>

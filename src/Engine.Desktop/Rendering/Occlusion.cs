@@ -62,6 +62,25 @@ internal static class Occlusion
 	}
 
 	/// <summary>
+	/// True when one of <paramref name="items"/> paints every pixel of <paramref name="view"/>
+	/// opaquely (by the same rules as a hiding picture), so clearing the view first changes nothing.
+	/// </summary>
+	public static bool CoversWhole<TOpacity>(ReadOnlySpan<DrawItem> items, XnaRectangle view, TOpacity opacity)
+		where TOpacity : IPictureOpacity
+	{
+		for (var j = items.Length - 1; j >= 0; j--)
+		{
+			ref readonly var item = ref items[j];
+			if (!IsPlainOpaque(item, opacity))
+				continue;
+			Box(item.Transform, out var x0, out var y0, out var x1, out var y1);
+			if (x0 <= view.Left && y0 <= view.Top && x1 >= view.Right && y1 >= view.Bottom)
+				return true;
+		}
+		return false;
+	}
+
+	/// <summary>
 	/// True when the item paints every pixel of a large rectangle of the view opaquely; the
 	/// rectangle is its box drawn in by a pixel (edge pixels may be only partly inside), cut to the view.
 	/// </summary>
@@ -70,18 +89,25 @@ internal static class Occlusion
 		where TOpacity : IPictureOpacity
 	{
 		x0 = y0 = x1 = y1 = 0;
-		var m = item.Transform;
-		if (item.Kind is not (DrawKind.Sprite or DrawKind.Solid) || !(item.Color.A >= 1f) || item.Mask != MaskInteraction.None
-			|| item.Clip is not null || item.SourceRect is not null || m.M12 != 0 || m.M21 != 0)
+		if (!IsPlainOpaque(item, opacity))
 			return false;
-		if (item.Kind == DrawKind.Sprite && (item.Sprite is not { } sprite || !opacity.IsOpaque(sprite)))
-			return false;
-		Box(m, out x0, out y0, out x1, out y1);
+		Box(item.Transform, out x0, out y0, out x1, out y1);
 		x0 = MathF.Max(x0 + 1, view.Left);
 		y0 = MathF.Max(y0 + 1, view.Top);
 		x1 = MathF.Min(x1 - 1, view.Right);
 		y1 = MathF.Min(y1 - 1, view.Bottom);
 		return x1 > x0 && y1 > y0 && (x1 - x0) * (y1 - y0) >= minimumCover;
+	}
+
+	// Untinted by transparency, whole, not turned, no mask or clip, and an opaque picture or a solid.
+	private static bool IsPlainOpaque<TOpacity>(in DrawItem item, TOpacity opacity)
+		where TOpacity : IPictureOpacity
+	{
+		var m = item.Transform;
+		if (item.Kind is not (DrawKind.Sprite or DrawKind.Solid) || !(item.Color.A >= 1f) || item.Mask != MaskInteraction.None
+			|| item.Clip is not null || item.SourceRect is not null || m.M12 != 0 || m.M21 != 0)
+			return false;
+		return item.Kind == DrawKind.Solid || (item.Sprite is { } sprite && opacity.IsOpaque(sprite));
 	}
 
 	private static void Box(in Matrix3x2 m, out float x0, out float y0, out float x1, out float y1)

@@ -18,7 +18,8 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
 {
 	private const int MaxQuads = 4096;
 
-	private readonly VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[MaxQuads * 4];
+	// One quad more than a batch holds: measured quads are written there and never sent.
+	private readonly VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[MaxQuads * 4 + 4];
 	private readonly short[] _indices = new short[MaxQuads * 6];
 	private readonly BasicEffect _plain;
 	private readonly AlphaTestEffect _cutout;
@@ -29,6 +30,8 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
 	private bool _begun;
 	private int _width;
 	private int _height;
+	private bool _measuring;
+	private float _minX, _minY, _maxX, _maxY;
 
 	/// <summary>Makes a batch for the device.</summary>
 	public QuadBatch(GraphicsDevice device)
@@ -89,10 +92,36 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
 		_cutout.World = Matrix.Identity;
 	}
 
+	/// <summary>
+	/// Starts measuring: until <see cref="EndMeasure"/>, quads handed in are not drawn (nor is the
+	/// state changed or anything queued sent); only the box around their corners is kept. Works
+	/// inside or outside Begin/End.
+	/// </summary>
+	public void BeginMeasure()
+	{
+		_measuring = true;
+		_minX = _minY = float.PositiveInfinity;
+		_maxX = _maxY = float.NegativeInfinity;
+	}
+
+	/// <summary>
+	/// Ends measuring; gives the box around the measured quads' corners in target pixels (left,
+	/// top, right, bottom), or false when no quad came.
+	/// </summary>
+	public bool EndMeasure(out float left, out float top, out float right, out float bottom)
+	{
+		_measuring = false;
+		left = _minX;
+		top = _minY;
+		right = _maxX;
+		bottom = _maxY;
+		return _minX <= _maxX && _minY <= _maxY;
+	}
+
 	/// <summary>Switches to another blend / stencil / scissor state, sending what was queued first.</summary>
 	public void SetState(BatchState state)
 	{
-		if (state.Equals(_state))
+		if (_measuring || state.Equals(_state))
 			return;
 		Flush();
 		_state = state;
@@ -196,6 +225,8 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
 
 	private int Reserve(Texture2D texture)
 	{
+		if (_measuring)
+			return MaxQuads * 4;
 		if (!_begun)
 			throw new InvalidOperationException("Draw called outside Begin/End.");
 		if (!ReferenceEquals(texture, _texture) || _quads == MaxQuads)
@@ -208,6 +239,8 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
 
 	private void SetVertex(int index, float x, float y, Color colour, float u, float v)
 	{
+		if (_measuring)
+			Grow(x, y);
 		ref var vertex = ref _vertices[index];
 		vertex.Position = new Vector3(x, y, 0);
 		vertex.Color = colour;
@@ -217,9 +250,20 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
 	private void Place(int index, ref VertexPositionColorTexture source, in NumericsMatrix m)
 	{
 		var p = NumericsVector2.Transform(new NumericsVector2(source.Position.X, source.Position.Y), m);
+		if (_measuring)
+			Grow(p.X, p.Y);
 		ref var vertex = ref _vertices[index];
 		vertex.Position = new Vector3(p.X, p.Y, 0);
 		vertex.Color = source.Color;
 		vertex.TextureCoordinate = source.TextureCoordinate;
+	}
+
+	// NaN corners make the box unbounded rather than vanish.
+	private void Grow(float x, float y)
+	{
+		_minX = float.IsNaN(x) ? float.NegativeInfinity : MathF.Min(_minX, x);
+		_maxX = float.IsNaN(x) ? float.PositiveInfinity : MathF.Max(_maxX, x);
+		_minY = float.IsNaN(y) ? float.NegativeInfinity : MathF.Min(_minY, y);
+		_maxY = float.IsNaN(y) ? float.PositiveInfinity : MathF.Max(_maxY, y);
 	}
 }
