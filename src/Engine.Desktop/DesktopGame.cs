@@ -3,6 +3,7 @@ using DragTales.Desktop.Input;
 using DragTales.Desktop.Platform;
 using DragTales.Desktop.Rendering;
 using DragTales.Engine.Diagnostics;
+using DragTales.Engine.Prefs;
 using DragTales.Engine.Rendering;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -50,19 +51,33 @@ public sealed class DesktopGame : Game
 	private int _frameRate = 60;
 	private bool _wasActive;
 	private bool _quitSent;
+	private bool _firstUpdateDone;
+	private Preferences? _heldSaves;
+	private int _updatesWhileHeld;
+
+	/// <summary>
+	/// How many updates the end-of-frame saves may wait for the first frame to reach the screen
+	/// (a window that starts hidden may draw nothing for a while): half a second.
+	/// </summary>
+	internal const int MaxUpdatesSavesWait = 30;
 
 	/// <summary>
 	/// Prepares the window; nothing is shown until <see cref="Game.Run()"/>. When the display
 	/// answers (a machine without one loads nothing), the host is made by
 	/// <paramref name="createHost"/> and the start-up scene loaded on a worker thread while the
 	/// window and its graphics device are being made (<see cref="GameStart"/>); the game takes them
-	/// over when it starts.
+	/// over when it starts. The worker is started before MonoGame's own set-up (the SDL video
+	/// system and the window), so it overlaps that too.
 	/// </summary>
 	public DesktopGame(DesktopGameOptions options, Func<DesktopHost> createHost, Log log)
+		: this(options, createHost, log, BeginIfDisplayAnswers(options, createHost, log))
 	{
-		// Work for a window that can never open would only add lines to the one the launcher prints.
-		if (DisplayAnswers())
-			_start = GameStart.Begin(options, createHost, log);
+	}
+
+	// The start argument is worked out before the base constructor runs, that is before MonoGame's set-up.
+	private DesktopGame(DesktopGameOptions options, Func<DesktopHost> createHost, Log log, GameStart? start)
+	{
+		_start = start;
 		_createHost = createHost;
 		_options = options;
 		_log = log;
@@ -124,6 +139,8 @@ public sealed class DesktopGame : Game
 		Sound = started.Sound;
 		_soundOutput = started.SoundOutput;
 		_textures.UsePrepared(started.Pictures);
+		_firstUpdateDone = started.FirstUpdateDone;
+		_heldSaves = started.HeldPreferences;
 		// The scene was loaded at the starting size; a device of another size refits it now.
 		Running.World.Screen.SetSize(bounds.Width, bounds.Height);
 	}
@@ -131,6 +148,20 @@ public sealed class DesktopGame : Game
 	/// <inheritdoc />
 	protected override void Update(GameTime gameTime)
 	{
+		if (_heldSaves is not null && ++_updatesWhileHeld > MaxUpdatesSavesWait)
+			ReleaseSaves();
+		if (_firstUpdateDone)
+		{
+			_firstUpdateDone = false;
+			// MonoGame's update before its loop, of zero seconds: the worker took that step already.
+			if (gameTime.ElapsedGameTime == TimeSpan.Zero)
+			{
+				FollowFrameRate(Running.World.Clock.TargetFrameRate);
+				_frameLog?.Updated(_renderer?.LastDrawCalls ?? 0, _renderer?.LastTextureSwitches ?? 0);
+				base.Update(gameTime);
+				return;
+			}
+		}
 		var world = Running.World;
 		var size = GraphicsDevice.PresentationParameters.Bounds;
 		world.Screen.SetSize(size.Width, size.Height);
@@ -171,6 +202,8 @@ public sealed class DesktopGame : Game
 	{
 		base.EndDraw();
 		_frameLog?.Drawn();
+		// The first frame is on the screen: the saves held for it may go, with the next frame's end.
+		ReleaseSaves();
 	}
 
 	/// <inheritdoc />
@@ -241,12 +274,24 @@ public sealed class DesktopGame : Game
 		}
 	}
 
+	// Work for a window that can never open would only add lines to the one the launcher prints.
+	private static GameStart? BeginIfDisplayAnswers(DesktopGameOptions options, Func<DesktopHost> createHost, Log log) =>
+		DisplayAnswers() ? GameStart.Begin(options, createHost, log) : null;
+
 	private static bool DisplayAnswers() =>
 		!string.Equals(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"), "x11", StringComparison.OrdinalIgnoreCase)
 		|| X11Display.CanOpen() != false;
 
+	private void ReleaseSaves()
+	{
+		_heldSaves?.ReleaseFrameSaves();
+		_heldSaves = null;
+	}
+
 	private void SendQuit()
 	{
+		// The quit notice ends with a save: nothing may still be held then.
+		ReleaseSaves();
 		if (_quitSent || _host is null)
 			return;
 		_quitSent = true;

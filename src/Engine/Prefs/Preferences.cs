@@ -47,6 +47,7 @@ public sealed class Preferences
 	private bool _saveRefusalLogged;
 
 	private volatile bool _dirty;
+	private volatile bool _frameSavesHeld;
 	private long _changes;
 	private long _failedAtChange = -1;
 	private bool _lastSaveFailed;
@@ -277,11 +278,12 @@ public sealed class Preferences
 	/// <summary>
 	/// Saves when something changed since the last save; meant for the end of every frame. Costs a
 	/// field read when nothing changed. After a failed save it waits for a further change before
-	/// trying the disk again, so a full disk is not hammered sixty times a second.
+	/// trying the disk again, so a full disk is not hammered sixty times a second. Writes nothing
+	/// while the end-of-frame saves are held (<see cref="HoldFrameSaves"/>).
 	/// </summary>
 	public bool SaveIfDirty()
 	{
-		if (!_dirty)
+		if (!_dirty || _frameSavesHeld)
 			return false;
 		lock (_gate)
 		{
@@ -290,6 +292,24 @@ public sealed class Preferences
 		}
 		return Save();
 	}
+
+	/// <summary>
+	/// True while the end-of-frame saves are held: <see cref="SaveIfDirty"/> leaves the changes
+	/// <see cref="Dirty"/> in memory until <see cref="ReleaseFrameSaves"/>.
+	/// </summary>
+	public bool FrameSavesHeld => _frameSavesHeld;
+
+	/// <summary>
+	/// Holds the end-of-frame saves for a moment: the window does so until its first frame is on
+	/// the screen, so that a change made by the start-up's first update is written (a file, a
+	/// rename and the disk flushes) a frame later instead of before the player sees anything.
+	/// <see cref="Save"/> still writes at once. Whoever holds must release, at the latest before
+	/// the quit notice's save.
+	/// </summary>
+	public void HoldFrameSaves() => _frameSavesHeld = true;
+
+	/// <summary>Lets <see cref="SaveIfDirty"/> write again; what changed meanwhile goes with the next one.</summary>
+	public void ReleaseFrameSaves() => _frameSavesHeld = false;
 
 	private bool TryGet(string key, PrefValue.Type kind, out PrefValue value)
 	{
