@@ -52,6 +52,7 @@ public sealed class DesktopGame : Game
 	private bool _wasActive;
 	private bool _quitSent;
 	private bool _firstUpdateDone;
+	private bool _unpacedTick;
 	private Preferences? _heldSaves;
 	private int _updatesWhileHeld;
 
@@ -157,6 +158,10 @@ public sealed class DesktopGame : Game
 			if (gameTime.ElapsedGameTime == TimeSpan.Zero)
 			{
 				FollowFrameRate(Running.World.Clock.TargetFrameRate);
+				// MonoGame would now sleep out a whole step before the next update and the first
+				// draw; that tick runs at once instead, as the next fixed step (see below).
+				IsFixedTimeStep = false;
+				_unpacedTick = true;
 				_frameLog?.Updated(_renderer?.LastDrawCalls ?? 0, _renderer?.LastTextureSwitches ?? 0);
 				base.Update(gameTime);
 				return;
@@ -168,6 +173,13 @@ public sealed class DesktopGame : Game
 		ReadPointer();
 		Running.Host.Pointer = _framePointer.Next(size.Height, ReadKeys());
 		var step = gameTime.ElapsedGameTime.TotalSeconds;
+		if (_unpacedTick)
+		{
+			// The game still gets its fixed step; the pacing resumes from this tick on.
+			_unpacedTick = false;
+			step = TargetElapsedTime.TotalSeconds;
+			IsFixedTimeStep = true;
+		}
 		Running.Host.Step(step, step);
 		FollowFrameRate(world.Clock.TargetFrameRate);
 		_frameLog?.Updated(_renderer?.LastDrawCalls ?? 0, _renderer?.LastTextureSwitches ?? 0);

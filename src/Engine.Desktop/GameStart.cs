@@ -42,7 +42,7 @@ internal sealed class GameStart
 	public Task<TextPainter> Text { get; }
 
 	/// <summary>Starts the work now.</summary>
-	/// <remarks>The window is begun early (before MonoGame's own set-up), so the work overlaps all of it.</remarks>
+	/// <remarks>The window begins it before MonoGame's own set-up (SDL and the window), so the work overlaps all of it.</remarks>
 	public static GameStart Begin(DesktopGameOptions options, Func<DesktopHost> createHost, Log log) =>
 		new(Task.Run(() => TextPainter.Load(options.FontPath, log)),
 			Task.Factory.StartNew(() => Run(options, createHost, log), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default));

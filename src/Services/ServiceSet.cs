@@ -66,7 +66,27 @@ public sealed class ServiceSet
 	{
 		CallRecorder Recorder(string service) => new(service, LogFilePath(dataFolder, service), log);
 		log.Info($"Outside services run as local stand-ins; their calls are written to {Path.Combine(dataFolder, "services")}.");
-		return Create(Recorder, world);
+		var services = Create(Recorder, world);
+		CompileFirstFrameCalls();
+		return services;
+	}
+
+	/// <summary>
+	/// Runs the consent call of the game's first frame once on a throw-away stand-in that keeps it
+	/// in memory, and formats its log line, so that the code of its maps (compiled as it first
+	/// runs) is made here, where the desktop game builds its services: on the start-up worker,
+	/// not on the window's thread just before the first frame. Nothing is written or kept.
+	/// </summary>
+	private static void CompileFirstFrameCalls()
+	{
+		var scratch = new CallRecorder(StandInAppAnalytics.ServiceName, null, null);
+		new StandInAppAnalytics(scratch, _ => { }).SetConsent(new Dictionary<ConsentType, ConsentStatus>
+		{
+			[ConsentType.AnalyticsStorage] = ConsentStatus.Granted,
+			[ConsentType.AdStorage] = ConsentStatus.Denied,
+		});
+		foreach (var call in scratch.Calls)
+			ServiceJson.Line(DateTime.UtcNow, call);
 	}
 
 	/// <summary>Stand-ins that keep their calls in memory only, with completions delivered through <paramref name="world"/> (tests).</summary>
