@@ -39,6 +39,24 @@ public sealed class GameWindowTests(ITestOutputHelper output)
 	}
 
 	[SkippableFact]
+	public void Settings_of_the_first_frames_are_on_disk_after_the_window_is_closed()
+	{
+		Skip.If(DisplayAvailability.MissingReason is not null, DisplayAvailability.MissingReason);
+		// A fresh player: the start-up stores the language it picked in its first frames, whose
+		// saves wait for the first frame to be on the screen.
+		using var game = GameProcess.Start(output);
+		game.WaitForWindow();
+		game.CaptureWhen("start", s => s.DistinctColours() > 8);
+
+		Assert.Equal(0, game.CloseAndWaitForExit());
+
+		var prefs = Path.Combine(game.DataFolder, "prefs.json");
+		Assert.True(File.Exists(prefs), $"no preferences were saved. Game stderr:\n{game.Errors}");
+		Assert.Contains("\"Language\"", File.ReadAllText(prefs));
+		Assert.False(File.Exists(prefs + ".tmp"), "a save was left half done");
+	}
+
+	[SkippableFact]
 	public void Silent_machine_gives_one_sound_line_and_no_library_noise()
 	{
 		Skip.If(DisplayAvailability.MissingReason is not null, DisplayAvailability.MissingReason);

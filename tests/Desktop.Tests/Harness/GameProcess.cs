@@ -153,6 +153,18 @@ public sealed class GameProcess : IDisposable
 	/// <summary>Moves the pointer to window pixel (x, y) of the game window.</summary>
 	public void MoveTo(int x, int y) => Xdotool("mousemove", "--window", WindowId, x.ToString(), y.ToString());
 
+	/// <summary>The game's data folder of this run (preferences and service logs).</summary>
+	public string DataFolder => Path.Combine(_folder, "data", "DragTales");
+
+	/// <summary>Closes the window as a player would and waits for the game to exit; returns its exit code.</summary>
+	public int CloseAndWaitForExit()
+	{
+		WindowCloser.RequestClose(WindowId);
+		Assert.True(_process.WaitForExit((int)ReactionTimeout.TotalMilliseconds),
+			$"the game was still running {ReactionTimeout.TotalSeconds} s after its window was closed. Game stderr:\n{Errors}");
+		return _process.ExitCode;
+	}
+
 	/// <summary>The input log's lines so far.</summary>
 	public IReadOnlyList<string> InputLines()
 	{

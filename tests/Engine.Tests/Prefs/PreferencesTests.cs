@@ -225,6 +225,33 @@ public sealed class PreferencesTests : IDisposable
 	}
 
 	[Fact]
+	public void Held_frame_saves_keep_the_changes_for_the_first_save_after_release()
+	{
+		var prefs = Open();
+		prefs.HoldFrameSaves();
+		prefs.SetInt("Level", 3);
+
+		Assert.False(prefs.SaveIfDirty());
+		Assert.True(prefs.Dirty);
+		Assert.False(File.Exists(_folder.Prefs));
+
+		// A change made while held goes with the same save as the one before it.
+		prefs.SetString("Lang", "ar");
+		prefs.ReleaseFrameSaves();
+		Assert.False(prefs.FrameSavesHeld);
+		Assert.True(prefs.SaveIfDirty());
+		Assert.False(prefs.Dirty);
+		var reopened = Open();
+		Assert.Equal((3, "ar"), (reopened.GetInt("Level"), reopened.GetString("Lang")));
+
+		// Holding never stops an explicit save.
+		prefs.HoldFrameSaves();
+		prefs.SetInt("Level", 4);
+		Assert.True(prefs.Save());
+		Assert.Equal(4, Open().GetInt("Level"));
+	}
+
+	[Fact]
 	public void Null_keys_and_values_are_refused_without_throwing()
 	{
 		var prefs = Open();
