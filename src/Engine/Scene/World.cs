@@ -31,6 +31,11 @@ public sealed class World
 	private readonly List<Component> _updateList = new();
 	private readonly List<GameObject> _pendingDestroyObjects = new();
 	private readonly List<Component> _pendingDestroyComponents = new();
+
+	// Spare lists for the copies of a child list that switching a tree on or off walks (hooks may
+	// add or move children meanwhile): one per level of the tree being walked, kept for reuse.
+	private readonly Stack<List<Transform>> _spareChildLists = new();
+
 	private readonly List<GameObject> _buildRoots = new();
 	private readonly List<Component> _scratch = new();
 	private int _buildDepth;
@@ -696,10 +701,17 @@ public sealed class World
 			if (!go.ActiveInHierarchy)
 				return;
 		}
-		var children = go.Transform.ChildList.ToArray();
-		foreach (var child in children)
-			if (child.GameObject.ActiveSelf && child.Parent == go.Transform)
-				ActivateTree(child.GameObject);
+		var children = CopyOfChildren(go);
+		try
+		{
+			foreach (var child in children)
+				if (child.GameObject.ActiveSelf && child.Parent == go.Transform)
+					ActivateTree(child.GameObject);
+		}
+		finally
+		{
+			ReturnChildList(children);
+		}
 	}
 
 	internal void DeactivateTree(GameObject go)
@@ -711,10 +723,31 @@ public sealed class World
 			Sequences.StopAll(c);
 			DisableComponent(c);
 		}
-		var children = go.Transform.ChildList.ToArray();
-		foreach (var child in children)
-			if (child.GameObject.ActiveSelf)
-				DeactivateTree(child.GameObject);
+		var children = CopyOfChildren(go);
+		try
+		{
+			foreach (var child in children)
+				if (child.GameObject.ActiveSelf)
+					DeactivateTree(child.GameObject);
+		}
+		finally
+		{
+			ReturnChildList(children);
+		}
+	}
+
+	/// <summary>The children of <paramref name="go"/> as they are now, in a spare list (give it back with <see cref="ReturnChildList"/>).</summary>
+	private List<Transform> CopyOfChildren(GameObject go)
+	{
+		var list = _spareChildLists.Count > 0 ? _spareChildLists.Pop() : new List<Transform>();
+		list.AddRange(go.Transform.ChildList);
+		return list;
+	}
+
+	private void ReturnChildList(List<Transform> list)
+	{
+		list.Clear();
+		_spareChildLists.Push(list);
 	}
 
 	// ---- end of frame ----

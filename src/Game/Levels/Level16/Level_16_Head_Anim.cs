@@ -31,12 +31,20 @@ public class Level_16_Head_Anim : Component
 	private IEnumerator<Wait> Bob()
 	{
 		yield return Wait.Seconds(FirstWait);
+		Tween? rise = null, sink = null;
 		while (true)
 		{
-			Transform.LocalMoveY(Rise, MoveSeconds).SetRelative().SetEase(Ease.Linear);
+			rise = Move(rise, Rise);
 			yield return Wait.Seconds(UpSeconds);
-			Transform.LocalMoveY(-Rise, MoveSeconds).SetRelative().SetEase(Ease.Linear);
+			sink = Move(sink, -Rise);
 			yield return Wait.Seconds(DownSeconds);
 		}
 	}
+
+	/// <summary>
+	/// A move by <paramref name="by"/>. The first of its kind makes the tween; later ones play that
+	/// one again: it is long over by then and the head is back where it started.
+	/// </summary>
+	private Tween Move(Tween? last, float by) =>
+		last != null ? last.Restart() : Transform.LocalMoveY(by, MoveSeconds).SetRelative().SetEase(Ease.Linear);
 }

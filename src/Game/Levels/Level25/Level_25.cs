@@ -68,11 +68,22 @@ public class Level_25 : TimedReactionLevel
 		if (!girlBoneAnim.IsAlive())
 			return;
 		girlBoneAnim.LocalScale = BreathOut;
-		tween = girlBoneAnim.Scale(BreathIn, animTime).SetLoops(2, LoopType.Yoyo).SetEase(Ease.Linear).OnComplete(() =>
-		{
-			girlBoneAnim.LocalScale = BreathOut;
+		tween = girlBoneAnim.Scale(BreathIn, animTime).SetLoops(2, LoopType.Yoyo).SetEase(Ease.Linear).OnComplete(_nextBreath ??= NextBreath);
+	}
+
+	private Action? _nextBreath;
+
+	/// <summary>
+	/// A breath is over: the next one. At an unchanged pace the finished breath plays again (from
+	/// <see cref="BreathOut"/>, where a new one would start too), so breathing makes nothing new.
+	/// </summary>
+	private void NextBreath()
+	{
+		girlBoneAnim!.LocalScale = BreathOut;
+		if (tween is { IsComplete: true } done && done.Duration == animTime)
+			done.Restart();
+		else
 			GirlAnimation();
-		});
 	}
 
 	/// <summary>Stops the breath where it stands and starts a new one at the current <see cref="animTime"/>.</summary>

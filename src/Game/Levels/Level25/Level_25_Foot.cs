@@ -62,11 +62,24 @@ public class Level_25_Foot : Component, ILevelPart
 		Transform.LocalRotation = startRot;
 		if (!foot.IsAlive())
 			return;
-		tween = foot.LocalRotate(new Vector3(0, 0, footZRot), time).SetLoops(2, LoopType.Yoyo).SetEase(Ease.Linear).OnComplete(() =>
+		tween = foot.LocalRotate(new Vector3(0, 0, footZRot), time).SetLoops(2, LoopType.Yoyo).SetEase(Ease.Linear).OnComplete(_nextWiggle ??= NextWiggle);
+	}
+
+	private Action? _nextWiggle;
+
+	/// <summary>
+	/// A wiggle is over: the next one. At an unchanged pace the finished wiggle plays again (the
+	/// foot is back where it started), so wiggling makes nothing new.
+	/// </summary>
+	private void NextWiggle()
+	{
+		if (tween is { IsComplete: true } done && done.Duration == time)
 		{
 			Transform.LocalRotation = startRot;
+			done.Restart();
+		}
+		else
 			RotateFoot();
-		});
 	}
 
 	/// <summary>Stops the wiggle where it stands and starts a new one at the current <see cref="time"/>.</summary>

@@ -31,21 +31,26 @@ public class Level_33_Zombie : Component
 	/// <summary>The endless walk to and fro.</summary>
 	public IEnumerator<Wait> Patrol()
 	{
+		Tween? there = null, back = null;
 		while (Point_1.IsAlive() && Point_2.IsAlive())
 		{
-			Walk(Point_1.LocalPosition, Point_2.LocalPosition, 1f);
+			there = Walk(there, Point_1.LocalPosition, Point_2.LocalPosition, 1f);
 			yield return Wait.Seconds(WalkSeconds);
 			if (!Point_1.IsAlive() || !Point_2.IsAlive())
 				yield break;
-			Walk(Point_2.LocalPosition, Point_1.LocalPosition, -1f);
+			back = Walk(back, Point_2.LocalPosition, Point_1.LocalPosition, -1f);
 			yield return Wait.Seconds(WalkSeconds);
 		}
 	}
 
-	private void Walk(Vector3 from, Vector3 to, float facing)
+	/// <summary>
+	/// One walk. The first walk each way makes its tween; later ones play it again: the ends are
+	/// fixed marks, and it starts from <paramref name="from"/> as it did then.
+	/// </summary>
+	private Tween Walk(Tween? last, Vector3 from, Vector3 to, float facing)
 	{
 		Transform.LocalPosition = from;
 		Transform.LocalScale = new Vector3(facing, 1f, 1f);
-		Transform.LocalMove(to, WalkSeconds).SetEase(Ease.Linear);
+		return last != null ? last.Restart() : Transform.LocalMove(to, WalkSeconds).SetEase(Ease.Linear);
 	}
 }
