@@ -22,6 +22,9 @@ internal static class LevelRun
 	/// <summary>Game seconds from the saved win to the picture of the win screen (its buttons show after 3 s).</summary>
 	private const double WinPictureSeconds = 3.5;
 
+	/// <summary>Updates by which the window, after its first frame, keeps time evenly on a busy machine (about 2.5 s is usual).</summary>
+	private const int SteadyFrames = 240;
+
 	public static Outcome Play(LevelRow row, string gameDll, string folder)
 	{
 		var number = row.Number;
@@ -31,9 +34,17 @@ internal static class LevelRun
 		ThreadPull? watched = null;
 		if (Recorder.IsFixed(row))
 		{
-			recording = Recorder.Record(row, out var failure);
+			recording = Recorder.Record(row, 0, out var failure);
 			if (recording == null)
 				return new Outcome(false, failure, notes);
+			// The window keeps uneven time for a second or two after its first frame; a row whose
+			// first move comes sooner is recorded again after a wait, unless it no longer wins so.
+			var first = recording.Steps.Count > 0 ? recording.Steps[0].Frame : 0;
+			if (first < SteadyFrames && Recorder.Record(row, SteadyFrames - first, out _) is { } later)
+			{
+				recording = later;
+				notes.Add($"the first move waits {(SteadyFrames - first) / GameClock.Rate:0.0#} s more than the row says, for the window to keep time evenly");
+			}
 		}
 		else if (number == ThreadPull.Level)
 			watched = ThreadPull.Prepare();

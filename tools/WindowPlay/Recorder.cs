@@ -22,8 +22,9 @@ internal sealed record Recording(IReadOnlyList<PointerStep> Steps, int WinFrame)
 
 /// <summary>
 /// Plays a level's walkthrough row headless with the level harness (the real gameplay scene, the
-/// shipped assets, the same 540x960 screen and camera fitting as the window) and records what
-/// the simulated pointer hands the game, frame by frame.
+/// shipped assets, the same 540x960 screen and camera fitting as the window), touching only what
+/// the window shows (<see cref="ScreenPlayer"/>), and records what the simulated pointer hands
+/// the game, frame by frame.
 /// </summary>
 internal static class Recorder
 {
@@ -34,8 +35,11 @@ internal static class Recorder
 	public static bool IsFixed(LevelRow row) =>
 		row.Solution.All(m => m is LevelMove.Drag or LevelMove.Tap or LevelMove.Wait);
 
-	/// <summary>Records the row's solution; null with the reason when it does not win headless.</summary>
-	public static Recording? Record(LevelRow row, out string failure)
+	/// <summary>
+	/// Records the row's solution, played after <paramref name="leadInFrames"/> frames of waiting;
+	/// null with the reason when it does not win headless.
+	/// </summary>
+	public static Recording? Record(LevelRow row, int leadInFrames, out string failure)
 	{
 		failure = "";
 		using var level = LevelHarness.Start(row.Number);
@@ -51,7 +55,10 @@ internal static class Recorder
 		};
 		try
 		{
-			level.Play(row.Solution);
+			level.Host.RunFrames(leadInFrames);
+			var player = new ScreenPlayer(level);
+			foreach (var move in row.Solution)
+				player.Play(move);
 		}
 		catch (Exception e)
 		{
@@ -61,6 +68,12 @@ internal static class Recorder
 		if (!level.AwaitResult(ResultSeconds) || !level.WinShown)
 		{
 			failure = $"its walkthrough does not win headless (the bar reads {level.ReadBar()})";
+			return null;
+		}
+		var outside = steps.FirstOrDefault(s => s.X < 0 || s.Y < 0 || s.X >= host.World.Screen.Width || s.Y >= height);
+		if (outside != default)
+		{
+			failure = $"its walkthrough, played headless, puts the pointer outside the window at ({outside.X}, {outside.Y}) after update {outside.Frame}";
 			return null;
 		}
 		return new Recording(steps, host.World.Clock.FrameCount);
