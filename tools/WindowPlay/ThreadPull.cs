@@ -65,9 +65,13 @@ internal sealed class ThreadPull
 				max = Vector2.Max(max, s);
 			}
 		}
-		var left = (int)MathF.Floor(min.X);
-		var top = (int)MathF.Floor(height - max.Y);
-		var rect = (left, top, (int)MathF.Ceiling(max.X) - left, (int)MathF.Ceiling(height - min.Y) - top);
+		// Kept to the window: import crops nothing outside it.
+		var width = level.Host.World.Screen.Width;
+		var left = Math.Clamp((int)MathF.Floor(min.X), 0, width - 1);
+		var top = Math.Clamp((int)MathF.Floor(height - max.Y), 0, height - 1);
+		var right = Math.Clamp((int)MathF.Ceiling(max.X), left + 1, width);
+		var bottom = Math.Clamp((int)MathF.Ceiling(height - min.Y), top + 1, height);
+		var rect = (left, top, right - left, bottom - top);
 		var hold = Recorder.ToWindow(0, pointer.WorldToScreen(s_scenery), false, height);
 		return new ThreadPull(hold.X, hold.Y, rect);
 	}
