@@ -45,6 +45,13 @@ public sealed class SimulatedPointer
 	/// <summary>True while this pointer holds the press.</summary>
 	public bool IsPressed => _pressed;
 
+	/// <summary>
+	/// Told of every state this pointer hands the host, as it hands it (so before the frame that
+	/// sees it): a tool that replays a walkthrough elsewhere records the gestures with it. Null, the
+	/// default, tells nobody.
+	/// </summary>
+	public Action<PointerState>? Applied { get; set; }
+
 	/// <summary>Puts the pointer at <paramref name="pixels"/> (origin bottom left). Steps no frame.</summary>
 	public void MoveToScreen(Vector2 pixels)
 	{
@@ -146,7 +153,12 @@ public sealed class SimulatedPointer
 		Release();
 	}
 
-	private void Apply() => _host.Pointer = new PointerState(_screen, _pressed, _host.Pointer.KeysHeld);
+	private void Apply()
+	{
+		var state = new PointerState(_screen, _pressed, _host.Pointer.KeysHeld);
+		_host.Pointer = state;
+		Applied?.Invoke(state);
+	}
 
 	private void Step() => _host.Step(StepSeconds);
 }

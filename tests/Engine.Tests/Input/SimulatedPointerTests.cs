@@ -77,6 +77,36 @@ public class SimulatedPointerTests
 	}
 
 	[Fact]
+	public void The_recording_hook_hears_each_state_before_the_frame_that_sees_it()
+	{
+		var host = PointerScene.Create(new List<string>(), (w, e) => PointerScene.AddProp(w, e, "Prop", Vector3.Zero));
+		var pointer = new SimulatedPointer(host);
+		var heard = new List<(int Frame, PointerState State)>();
+		var seen = new List<(int Frame, PointerState State)>();
+		pointer.Applied = state => heard.Add((host.World.Clock.FrameCount, state));
+		host.FrameEnded += () => seen.Add((host.World.Clock.FrameCount, host.Pointer));
+
+		pointer.Click("Prop");
+		pointer.Drag("Prop", new Vector2(3, 0), 3);
+
+		// Every frame saw the last state heard before it, and nothing else reached the host.
+		Assert.Equal(2 + 5, seen.Count);
+		foreach (var (frame, state) in seen)
+			Assert.Equal(heard.Last(h => h.Frame < frame).State, state);
+		Assert.Equal([true, false, true, true, true, true, false], seen.Select(s => s.State.Pressed));
+		// The drag's press and release are heard where they happen, with the moves between.
+		var drag = heard.SkipWhile(h => h.Frame < 2).ToList();
+		Assert.Equal(pointer.WorldToScreen(Vector2.Zero), drag[0].State.Position);
+		Assert.True(drag[1].State.Pressed);
+		Assert.Equal(pointer.WorldToScreen(new Vector2(3, 0)), drag[^1].State.Position);
+		Assert.False(drag[^1].State.Pressed);
+
+		pointer.Applied = null;
+		pointer.Click("Prop");
+		Assert.Equal(drag.Count + 3, heard.Count);
+	}
+
+	[Fact]
 	public void A_named_object_is_aimed_at_its_collider_when_the_shape_is_off_the_pivot()
 	{
 		var host = PointerScene.Create(new List<string>(), (w, e) =>
