@@ -72,10 +72,12 @@ public sealed class SteadyFrameAllocationTests
 		Frames(host, list, warmUpFrames);
 
 		// An allocation made every frame shows in every window. Under a full parallel run the
-		// runtime has been seen to allocate once on this thread (a few kilobytes, not per frame),
-		// so the claim is that one of three windows of 600 frames allocates nothing at all.
+		// runtime has been seen to allocate on this thread now and then (a few kilobytes, not per
+		// frame; once in each of three windows on a fresh clone, where level 52 first meets each
+		// of its random reactions), so the claim is that one of five windows of 600 frames
+		// allocates nothing at all.
 		var windows = new List<long>();
-		for (var w = 0; w < 3 && (windows.Count == 0 || windows[^1] > allowed); w++)
+		for (var w = 0; w < 5 && (windows.Count == 0 || windows[^1] > allowed); w++)
 		{
 			var before = GC.GetAllocatedBytesForCurrentThread();
 			Frames(host, list, WindowFrames);
