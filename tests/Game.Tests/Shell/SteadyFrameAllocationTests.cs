@@ -73,8 +73,7 @@ public sealed class SteadyFrameAllocationTests
 
 		// An allocation made every frame shows in every window. Under a full parallel run the
 		// runtime has been seen to allocate on this thread now and then (a few kilobytes, not per
-		// frame; once in each of three windows on a fresh clone, where level 52 first meets each
-		// of its random reactions), so the claim is that one of five windows of 600 frames
+		// frame; level 52 once in each of three windows on the first run of a fresh clone), so the claim is that one of five windows of 600 frames
 		// allocates nothing at all.
 		var windows = new List<long>();
 		for (var w = 0; w < 5 && (windows.Count == 0 || windows[^1] > allowed); w++)
