@@ -73,8 +73,8 @@ public sealed class SteadyFrameAllocationTests
 
 		// An allocation made every frame shows in every window. Under a full parallel run the
 		// runtime has been seen to allocate on this thread now and then (a few kilobytes, not per
-		// frame; level 52 once in each of three windows on the first run of a fresh clone), so the claim is that one of five windows of 600 frames
-		// allocates nothing at all.
+		// frame; level 52 once in each of three windows on the first run of a fresh clone), so
+		// the claim is that one of five windows of 600 frames allocates nothing at all.
 		var windows = new List<long>();
 		for (var w = 0; w < 5 && (windows.Count == 0 || windows[^1] > allowed); w++)
 		{
