@@ -38,7 +38,7 @@ internal static class Occlusion
 				ref readonly var item = ref items[i];
 				if (hidden[i] || item.Kind is not (DrawKind.Sprite or DrawKind.Solid))
 					continue;
-				Box(item.Transform, out var a0, out var b0, out var a1, out var b1);
+				item.ScreenBox(out var a0, out var b0, out var a1, out var b1);
 				// What the item can touch: its box inside the view and its clip.
 				a0 = MathF.Max(a0, view.Left);
 				b0 = MathF.Max(b0, view.Top);
@@ -73,7 +73,7 @@ internal static class Occlusion
 			ref readonly var item = ref items[j];
 			if (!IsPlainOpaque(item, opacity))
 				continue;
-			Box(item.Transform, out var x0, out var y0, out var x1, out var y1);
+			item.ScreenBox(out var x0, out var y0, out var x1, out var y1);
 			if (x0 <= view.Left && y0 <= view.Top && x1 >= view.Right && y1 >= view.Bottom)
 				return true;
 		}
@@ -91,7 +91,7 @@ internal static class Occlusion
 		x0 = y0 = x1 = y1 = 0;
 		if (!IsPlainOpaque(item, opacity))
 			return false;
-		Box(item.Transform, out x0, out y0, out x1, out y1);
+		item.ScreenBox(out x0, out y0, out x1, out y1);
 		x0 = MathF.Max(x0 + 1, view.Left);
 		y0 = MathF.Max(y0 + 1, view.Top);
 		x1 = MathF.Min(x1 - 1, view.Right);
@@ -108,21 +108,5 @@ internal static class Occlusion
 			|| item.Clip is not null || item.SourceRect is not null || m.M12 != 0 || m.M21 != 0)
 			return false;
 		return item.Kind == DrawKind.Solid || (item.Sprite is { } sprite && opacity.IsOpaque(sprite));
-	}
-
-	private static void Box(in Matrix3x2 m, out float x0, out float y0, out float x1, out float y1)
-	{
-		var ax = m.M31;
-		var ay = m.M32;
-		var bx = ax + m.M11;
-		var by = ay + m.M12;
-		var cx = ax + m.M21;
-		var cy = ay + m.M22;
-		var dx = bx + m.M21;
-		var dy = by + m.M22;
-		x0 = MathF.Min(MathF.Min(ax, bx), MathF.Min(cx, dx));
-		x1 = MathF.Max(MathF.Max(ax, bx), MathF.Max(cx, dx));
-		y0 = MathF.Min(MathF.Min(ay, by), MathF.Min(cy, dy));
-		y1 = MathF.Max(MathF.Max(ay, by), MathF.Max(cy, dy));
 	}
 }

@@ -17,6 +17,10 @@ public struct DrawItem
 	/// </summary>
 	public Matrix3x2 Transform;
 
+	/// <summary>The screen box around the item's unit square under <see cref="Transform"/>.</summary>
+	public readonly void ScreenBox(out float x0, out float y0, out float x1, out float y1) =>
+		DrawContext.ScreenBox(Transform, out x0, out y0, out x1, out y1);
+
 	public Color Color;
 
 	public Sprite? Sprite;
