@@ -35,45 +35,13 @@ public sealed partial class LevelWalkthroughs
 	[MemberData(nameof(Solutions))]
 	public void The_solution_wins_the_level_and_moves_the_progress_on(WalkthroughCase row)
 	{
-		var data = row.Row;
 		using var level = LevelHarness.Start(row.Level);
 		var slot = level.Slot;
 		Assert.Contains("lvl_" + slot + "_start", level.DesignEvents);
 		Assert.Equal((slot + 1).ToString(), Assert.Single(level.Starts)["level"]);
 
-		level.Play(data.Solution);
-
-		Assert.True(level.AwaitResult(ResultSeconds), $"No result screen within {ResultSeconds} s of the last move; the bar reads {level.ReadBar()}.");
-		Assert.True(level.WinShown);
-		Assert.False(level.LoseShown);
-		Assert.True(level.Controller.isWin);
-		Assert.False(level.Controller.isDeath);
-
-		var bar = level.ReadBar();
-		Assert.True(bar.Shown);
-		Assert.Equal(1f, bar.Fill);
-		// A level with a plain bar (no step text) states its step hints in its row.
-		Assert.True(bar.Total != null || data.StepHints != null, "The bar shows no step text and the row names no step hints.");
-		Assert.Equal(bar.Total, bar.Steps);
-
-		// The win was recorded as the shell records a slot finished in order.
-		var names = GameManager.Instance.levelsNames.Length;
-		Assert.Equal(((slot + 1) % names, slot + 1), level.Progress);
-		Assert.Contains("lvl_" + slot + "_comp", level.DesignEvents);
-		Assert.DoesNotContain("lvl_" + slot + "_fail", level.DesignEvents);
-
-		// One step report per step, each with its own hint number, to both services.
-		var hints = data.StepHints ?? Enumerable.Range(0, bar.Total ?? 0).ToArray();
-		Assert.Equal(hints, level.StepEvents);
-		Assert.Equal(hints.Select(n => (slot + 1, n + 1)), level.PlacedSteps);
-
-		// The next-level button reports the finish with the next slot and opens it.
-		level.NextLevel();
-		var finish = Assert.Single(level.Finishes);
-		Assert.Equal((level.Progress.Level.ToString(), "Success", "win"), (finish["level"], finish["level_status"], finish["reason"]));
-		level.Host.RunFrames(2);
-		Assert.Equal(GameManager.GamePlayScene, level.Host.World.ActiveSceneName);
-		Assert.Contains("lvl_" + level.Progress.Level + "_start", level.DesignEvents);
+		// The win as a slot finished in order, its reports, and the next-level button opening the next slot.
+		new WholeGame(level.Host).WinAndGoOn(slot, stageBefore: slot);
 	}
 
 	[Theory]

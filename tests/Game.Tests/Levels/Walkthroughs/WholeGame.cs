@@ -48,7 +48,8 @@ internal sealed class WholeGame : IDisposable
 	/// <summary>
 	/// Plays the slot being played now to its win with its row's solution, checks the win as the
 	/// shell records a slot finished in order (or replayed, when <paramref name="stageBefore"/> is
-	/// past it), then presses the next-level button and waits for the next slot's level.
+	/// past it), then presses the next-level button and waits for the next slot's level. The
+	/// walkthrough table's solution theory plays every row through it too.
 	/// </summary>
 	public void WinAndGoOn(int slot, int stageBefore)
 	{
@@ -61,6 +62,7 @@ internal sealed class WholeGame : IDisposable
 		var steps = level.StepEvents.Count;
 		var placed = level.PlacedSteps.Count;
 		var completions = Count("lvl_" + slot + "_comp");
+		var fails = Count("lvl_" + slot + "_fail");
 		var finishes = level.Finishes.Count;
 
 		level.Play(row.Solution);
@@ -68,17 +70,23 @@ internal sealed class WholeGame : IDisposable
 		Assert.True(level.AwaitResult(ResultSeconds), $"Slot {slot} (level {level.Number}): no result screen; the bar reads {level.ReadBar()}.");
 		Assert.True(level.WinShown, $"Slot {slot} (level {level.Number}) was lost.");
 		Assert.False(level.LoseShown);
+		Assert.True(level.Controller.isWin);
+		Assert.False(level.Controller.isDeath);
 		bar = level.ReadBar();
+		Assert.True(bar.Shown);
 		Assert.Equal(1f, bar.Fill);
+		// A level with a plain bar (no step text) states its step hints in its row.
+		Assert.True(bar.Total != null || row.StepHints != null, "The bar shows no step text and the row names no step hints.");
 		Assert.Equal(bar.Total, bar.Steps);
 		var icon = GameManager.Instance.curLevelCommons!.levelIconWin;
 		Assert.True(icon != null && UIManager.Instance.win_Level_Icon!.Sprite == icon, $"The win screen of level {level.Number} does not show its win picture.");
 
 		// "Stage" moves on only for the slot it names; "Level" names the next slot, round to 0 after the last.
-		var next = (slot + 1) % Slots;
+		var next = (slot + 1) % GameManager.Instance.levelsNames.Length;
 		Assert.Equal((next, stageBefore == slot ? slot + 1 : stageBefore), Progress);
 		Assert.Equal(1, Host.Prefs.GetInt("lvl_" + slot + "_completed"));
 		Assert.Equal(completions + 1, Count("lvl_" + slot + "_comp"));
+		Assert.Equal(fails, Count("lvl_" + slot + "_fail"));
 
 		// One step report per step, to both services, and nothing more.
 		var hints = row.StepHints ?? Enumerable.Range(0, bar.Total ?? 0).ToArray();
