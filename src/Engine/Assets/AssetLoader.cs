@@ -36,7 +36,6 @@ public sealed class AssetLoader
 	// trees, and a game played through holds the trees of the levels just played, not of all.
 	// The level's clips go the same way (see Definitions.LetGoOfOldClips).
 	private readonly Dictionary<(AssetFile File, string With), (JsonElement Tree, int LastBuild)> _filledIn = new();
-	private readonly List<(AssetFile File, string With)> _stale = new();
 	private int _builds;
 	private int _buildDepth;
 
@@ -201,14 +200,12 @@ public sealed class AssetLoader
 
 	private void LetGoOfOldTrees()
 	{
+		// A dictionary may lose entries while it is walked (Remove leaves the walk valid).
 		foreach (var (key, value) in _filledIn)
 		{
 			if (_builds - value.LastBuild >= KeptBuilds)
-				_stale.Add(key);
+				_filledIn.Remove(key);
 		}
-		foreach (var key in _stale)
-			_filledIn.Remove(key);
-		_stale.Clear();
 		Definitions.LetGoOfOldClips(_builds, KeptBuilds);
 	}
 

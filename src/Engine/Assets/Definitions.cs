@@ -23,7 +23,6 @@ internal sealed class Definitions
 
 	private readonly AssetLoader _loader;
 	private readonly Dictionary<(AssetFile File, string Key), (object? Value, AssetProblem[] Problems, int LastBuild)> _cache = new();
-	private readonly List<(AssetFile File, string Key)> _stale = new();
 	private readonly HashSet<(AssetFile File, string Key)> _inProgress = new();
 
 	// Stands for "no file" in the cache: images loaded by path from code.
@@ -42,14 +41,12 @@ internal sealed class Definitions
 	/// </summary>
 	public void LetGoOfOldClips(int builds, int kept)
 	{
+		// A dictionary may lose entries while it is walked (Remove leaves the walk valid).
 		foreach (var (key, entry) in _cache)
 		{
 			if (entry.Value is AudioClip && builds - entry.LastBuild >= kept)
-				_stale.Add(key);
+				_cache.Remove(key);
 		}
-		foreach (var key in _stale)
-			_cache.Remove(key);
-		_stale.Clear();
 	}
 
 	private T? Cached<T>(AssetFile file, string key, List<AssetProblem> sink, Func<List<AssetProblem>, T?> make) where T : class
