@@ -16,13 +16,7 @@ public sealed class FirstStartLanguageTests : IDisposable
 	}
 
 	/// <summary>The shipped assets alone, with nothing stored: a new player.</summary>
-	private GameTestHost NewPlayer(Action<DragTales.Engine.Prefs.Preferences>? prefs = null)
-	{
-		var host = _host = new GameTestHost(prefs, shippedAssetsOnly: true, languageChosen: false);
-		if (host.World.Services.Get<ServiceSet>() == null)
-			host.World.Services.Set(ServiceSet.CreateRecording(host.World));
-		return host;
-	}
+	private GameTestHost NewPlayer(Action<DragTales.Engine.Prefs.Preferences>? prefs = null) => _host = StartupKit.ShippedGame(prefs);
 
 	[Fact]
 	public void A_first_start_offers_the_language_panel_over_the_first_level_and_writes_FirstTimeLanguage()

@@ -33,6 +33,19 @@ internal static class StartupKit
 		return host;
 	}
 
+	/// <summary>
+	/// The shipped assets alone (the real levels, no fixtures) with recording outside services:
+	/// with nothing stored and <paramref name="languageChosen"/> false, a player who has never
+	/// started the game.
+	/// </summary>
+	public static GameTestHost ShippedGame(Action<Preferences>? prefs = null, bool languageChosen = false)
+	{
+		var host = new GameTestHost(prefs, shippedAssetsOnly: true, languageChosen: languageChosen);
+		if (host.World.Services.Get<ServiceSet>() == null)
+			host.World.Services.Set(ServiceSet.CreateRecording(host.World));
+		return host;
+	}
+
 	/// <summary>Preferences of a player past the first run who answered the consent form.</summary>
 	public static void ReturningPlayer(Preferences p)
 	{

@@ -148,7 +148,7 @@ public sealed class WholeGameTests
 	[Fact]
 	public void A_new_player_wins_every_slot_in_order_from_the_first_start_and_comes_round_to_the_first()
 	{
-		using var game = new WholeGame(NewPlayer());
+		using var game = new WholeGame(StartupKit.ShippedGame());
 		var host = game.Host;
 		var reviews = new ReviewLog(host);
 		host.World.Services.Set<IReviewService>(reviews);
@@ -188,15 +188,6 @@ public sealed class WholeGameTests
 		Assert.All(looks, look => Assert.Equal("finished", look));
 		Assert.Empty(game.Errors);
 	}
-
-	/// <summary>Nothing stored: the shipped assets and a player who has never started the game.</summary>
-	internal static GameTestHost NewPlayer(Action<Preferences>? prefs = null, bool languageChosen = false)
-	{
-		var host = new GameTestHost(prefs, shippedAssetsOnly: true, languageChosen: languageChosen);
-		if (host.World.Services.Get<ServiceSet>() == null)
-			host.World.Services.Set(ServiceSet.CreateRecording(host.World));
-		return host;
-	}
 }
 
 // A class of its own so that it runs beside the run above.
@@ -205,7 +196,7 @@ public sealed class WholeGameWithLossesTests
 	[Fact]
 	public void A_player_who_gives_up_each_level_once_before_winning_it_loses_no_progress_and_gains_none_twice()
 	{
-		using var game = new WholeGame(WholeGameTests.NewPlayer(StartupKit.ReturningPlayer, languageChosen: true));
+		using var game = new WholeGame(StartupKit.ShippedGame(StartupKit.ReturningPlayer, languageChosen: true));
 		var host = game.Host;
 		// A returning player: the start-up screen opens the level grid, whose current tile is slot 0.
 		host.LoadScene(StartupKit.StartUpScene);
@@ -257,7 +248,7 @@ public sealed class EveryTileTests
 	[Fact]
 	public void Every_tile_of_the_grid_opens_its_own_level_on_a_stage_that_shows_it()
 	{
-		using var game = new WholeGame(WholeGameTests.NewPlayer(p =>
+		using var game = new WholeGame(StartupKit.ShippedGame(p =>
 		{
 			StartupKit.ReturningPlayer(p);
 			p.SetInt("Stage", WholeGame.Slots);
